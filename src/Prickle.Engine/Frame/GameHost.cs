@@ -1,0 +1,46 @@
+using Prickle.Engine.Scenes;
+using Prickle.Engine.Services;
+
+namespace Prickle.Engine.Frame;
+
+/// <summary>The frame loop: wait for the frame, input, pause news, the world's frame, drawing.</summary>
+public sealed class GameHost
+{
+    private readonly IPlatformBackend m_backend;
+    private bool m_wasPaused;
+
+    public GameHost(IPlatformBackend backend, World world)
+    {
+        m_backend = backend;
+        World = world;
+        World.Current = world;
+    }
+
+    public World World { get; }
+
+    public long FramesRun { get; private set; }
+
+    /// <summary>One whole frame.</summary>
+    public void RunFrame()
+    {
+        var dt = m_backend.WaitForNextFrame(Math.Max(1, EngineServices.Application.TargetFrameRate));
+        m_backend.PollInput(World.Input);
+        if (m_backend.IsPaused != m_wasPaused)
+        {
+            m_wasPaused = m_backend.IsPaused;
+            World.SetPaused(m_wasPaused);
+        }
+        World.Step(dt);
+        m_backend.Render(World);
+        World.Input.ClearEdges();
+        FramesRun++;
+    }
+
+    /// <summary>Runs until the window closes (or for a number of frames), then pauses and quits the world so it can save.</summary>
+    public void Run(long maxFrames = long.MaxValue)
+    {
+        while (!m_backend.QuitRequested && FramesRun < maxFrames)
+            RunFrame();
+        World.Quit();
+    }
+}

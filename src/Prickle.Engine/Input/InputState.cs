@@ -1,0 +1,38 @@
+using System.Numerics;
+
+namespace Prickle.Engine.Input;
+
+/// <summary>
+/// The pointer as one touch, in design-canvas units, plus the back key. The backend latches presses that begin and end
+/// between two frames, so a quick tap still shows as pressed and released in one frame.
+/// </summary>
+public sealed class InputState
+{
+    public Vector2 PointerPosition { get; set; }
+
+    /// <summary>The button or finger is down now.</summary>
+    public bool PointerDown { get; set; }
+
+    /// <summary>It went down since the last frame.</summary>
+    public bool PointerPressed { get; set; }
+
+    /// <summary>It came up since the last frame.</summary>
+    public bool PointerReleased { get; set; }
+
+    /// <summary>Where it went down, for taps that were already released by the time the frame runs.</summary>
+    public Vector2 PressPosition { get; set; }
+
+    public Vector2 ReleasePosition { get; set; }
+
+    public bool BackPressed { get; set; }
+
+    public float WheelDelta { get; set; }
+
+    public void ClearEdges()
+    {
+        PointerPressed = false;
+        PointerReleased = false;
+        BackPressed = false;
+        WheelDelta = 0;
+    }
+}

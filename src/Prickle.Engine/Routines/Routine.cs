@@ -1,0 +1,85 @@
+using System.Collections;
+using Prickle.Engine.Scenes;
+
+namespace Prickle.Engine.Routines;
+
+/// <summary>
+/// A running routine: an iterator resumed once per frame, owned by a component.
+/// Yield null for the next frame, an <see cref="IWait"/>, <see cref="Wait.EndOfFrame"/>, another iterator (run to its end)
+/// or another <see cref="Routine"/> (waited for).
+/// </summary>
+public sealed class Routine
+{
+    private readonly Stack<IEnumerator> m_stack = new();
+
+    internal Routine(Component? owner, IEnumerator body, long startFrame)
+    {
+        Owner = owner;
+        StartFrame = startFrame;
+        m_stack.Push(body);
+    }
+
+    public Component? Owner { get; }
+
+    // A routine started during a frame first resumes in the next one.
+    internal long StartFrame { get; }
+
+    public bool IsRunning { get; private set; } = true;
+
+    internal IWait? WaitingOn { get; set; }
+
+    internal Routine? WaitingFor { get; set; }
+
+    internal bool WaitingForEndOfFrame { get; set; }
+
+    public void Stop()
+    {
+        IsRunning = false;
+        m_stack.Clear();
+    }
+
+    /// <summary>Runs the routine until it yields something to wait for, or ends.</summary>
+    internal void Step()
+    {
+        while (IsRunning)
+        {
+            if (m_stack.Count == 0)
+            {
+                IsRunning = false;
+                return;
+            }
+            var top = m_stack.Peek();
+            if (!top.MoveNext())
+            {
+                m_stack.Pop();
+                continue;
+            }
+            switch (top.Current)
+            {
+                case null:
+                    return;
+                case IEnumerator nested:
+                    m_stack.Push(nested);
+                    continue;
+                case Routine other:
+                    if (other.IsRunning)
+                    {
+                        WaitingFor = other;
+                        return;
+                    }
+                    continue;
+                case IWait wait:
+                    WaitingOn = wait;
+                    return;
+                case Wait.EndOfFrameMarker:
+                    WaitingForEndOfFrame = true;
+                    return;
+                case SceneLoadOperation load:
+                    WaitingOn = Wait.Until(() => load.IsDone);
+                    return;
+                default:
+                    return;
+            }
+        }
+    }
+}

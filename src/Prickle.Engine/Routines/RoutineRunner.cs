@@ -1,0 +1,102 @@
+using System.Collections;
+using Prickle.Engine.Scenes;
+
+namespace Prickle.Engine.Routines;
+
+/// <summary>Resumes the world's routines once per frame, in the order they were started.</summary>
+public sealed class RoutineRunner
+{
+    private readonly List<Routine> m_routines = [];
+    private readonly FrameTime m_time;
+
+    internal RoutineRunner(FrameTime time) => m_time = time;
+
+    public int Count => m_routines.Count(r => r.IsRunning);
+
+    internal Routine Start(Component? owner, IEnumerator body)
+    {
+        var routine = new Routine(owner, body, m_time.FrameCount);
+        if (owner != null && !owner.Node.IsLive)
+        {
+            // Like any routine of an inactive node: it never runs.
+            routine.Stop();
+            return routine;
+        }
+        m_routines.Add(routine);
+        routine.Step();
+        return routine;
+    }
+
+    internal void StopAll(Component owner)
+    {
+        foreach (var r in m_routines)
+        {
+            if (r.Owner == owner)
+                r.Stop();
+        }
+    }
+
+    internal void StopOwnedBy(SceneNode node)
+    {
+        foreach (var r in m_routines)
+        {
+            if (r.Owner is { } owner && IsInside(owner.Node, node))
+                r.Stop();
+        }
+    }
+
+    private static bool IsInside(SceneNode? n, SceneNode root)
+    {
+        for (; n != null; n = n.Parent)
+        {
+            if (n == root)
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>The per-frame pass: routines started during it wait for the next frame.</summary>
+    internal void Tick()
+    {
+        var count = m_routines.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var r = m_routines[i];
+            if (!r.IsRunning || r.WaitingForEndOfFrame || r.StartFrame == m_time.FrameCount)
+                continue;
+            if (r.Owner is { } owner && (owner.IsDestroyed || !owner.Node.IsLive))
+            {
+                r.Stop();
+                continue;
+            }
+            if (r.WaitingFor is { } other)
+            {
+                if (other.IsRunning)
+                    continue;
+                r.WaitingFor = null;
+            }
+            if (r.WaitingOn is { } wait)
+            {
+                if (wait.KeepWaiting(m_time))
+                    continue;
+                r.WaitingOn = null;
+            }
+            r.Step();
+        }
+        m_routines.RemoveAll(r => !r.IsRunning);
+    }
+
+    internal void TickEndOfFrame()
+    {
+        var count = m_routines.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var r = m_routines[i];
+            if (!r.IsRunning || !r.WaitingForEndOfFrame)
+                continue;
+            r.WaitingForEndOfFrame = false;
+            r.Step();
+        }
+        m_routines.RemoveAll(r => !r.IsRunning);
+    }
+}
