@@ -136,12 +136,13 @@ def sample(keys, t):
     return keys[-1]["v"]
 
 
-def pose(rig, state, t):
+def pose(rig, state, t, with_attachments=True):
     st = rig["states"][state]
     if st.get("loop", False) and st["length"] > 0:
         t = t % st["length"]
     tracks = st.get("tracks", {})
-    parts = {p["name"]: p for p in rig["parts"]}
+    allparts = rig["parts"] + (rig.get("attachments", []) if with_attachments else [])
+    parts = {p["name"]: p for p in allparts}
     world = {}
 
     def mat_of(p):
@@ -168,7 +169,7 @@ def pose(rig, state, t):
         return world[p["name"]]
 
     out = []
-    for p in rig["parts"]:
+    for p in allparts:
         m, a, sprite = mat_of(p)
         out.append((p.get("order", 0), p, m, a, sprite))
     out.sort(key=lambda e: e[0])
