@@ -1,0 +1,201 @@
+using System.Diagnostics;
+using System.Numerics;
+using Prickle.Engine.Frame;
+using Prickle.Engine.Imaging;
+using Prickle.Engine.Input;
+using Prickle.Engine.Scenes;
+using Prickle.Engine.Services;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Prickle.Engine.Raylib;
+
+/// <summary>
+/// The desktop window: a portrait design canvas drawn into a render texture and letterboxed into a resizable window.
+/// Frames are paced here rather than by raylib, with input polled between frames, so a quick click is never lost.
+/// </summary>
+public sealed class RaylibBackend : IPlatformBackend
+{
+    private readonly Stopwatch m_clock = Stopwatch.StartNew();
+    private readonly RaylibCanvas m_canvas;
+    private readonly DesktopApplicationServices? m_app;
+    private RenderTexture2D m_target;
+    private double m_lastFrame;
+    private bool m_everFocused;
+
+    // Latched between frames.
+    private bool m_pressed, m_released, m_back;
+    private Vector2 m_pressPos, m_releasePos;
+    private float m_wheel;
+
+    public RaylibBackend(string title, int designWidth, int designHeight, DesktopApplicationServices? app = null, string? fontFolder = null)
+    {
+        DesignWidth = designWidth;
+        DesignHeight = designHeight;
+        m_app = app;
+        RaylibLog.Install();
+        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        RL.InitWindow(designWidth / 2, designHeight / 2, title);
+        if (!RL.IsWindowReady())
+            throw new InvalidOperationException("The window could not be opened (no display?).");
+        // Esc is the game's back button, not raylib's quit key.
+        RL.SetExitKey(KeyboardKey.Null);
+        RL.SetTargetFPS(0);
+        SizeFromMonitor();
+        RL.SetWindowMinSize(designWidth / 5, designHeight / 5);
+        m_target = RL.LoadRenderTexture(designWidth, designHeight);
+        RL.SetTextureFilter(m_target.Texture, TextureFilter.Bilinear);
+        m_canvas = new RaylibCanvas(designWidth, designHeight, fontFolder);
+        m_lastFrame = m_clock.Elapsed.TotalSeconds;
+        UpdateAppScreen();
+    }
+
+    public int DesignWidth { get; }
+
+    public int DesignHeight { get; }
+
+    public bool QuitRequested => RL.WindowShouldClose();
+
+    /// <summary>Minimised, or without focus once it has had focus (a bare X server never gives any).</summary>
+    public bool IsPaused
+    {
+        get
+        {
+            var focused = RL.IsWindowFocused();
+            m_everFocused |= focused;
+            return RL.IsWindowMinimized() || (m_everFocused && !focused);
+        }
+    }
+
+    private void SizeFromMonitor()
+    {
+        var monitor = RL.GetCurrentMonitor();
+        var monitorHeight = RL.GetMonitorHeight(monitor);
+        var height = monitorHeight > 0 ? Math.Min(800, (int)(monitorHeight * 0.8f)) : 800;
+        var width = (int)MathF.Round(height * DesignWidth / (float)DesignHeight);
+        RL.SetWindowSize(width, height);
+        var monitorWidth = RL.GetMonitorWidth(monitor);
+        if (monitorWidth > 0 && monitorHeight > 0)
+            RL.SetWindowPosition((monitorWidth - width) / 2, (monitorHeight - height) / 2);
+    }
+
+    public float WaitForNextFrame(int targetFrameRate)
+    {
+        var period = 1.0 / Math.Max(1, targetFrameRate);
+        while (true)
+        {
+            PollOnce();
+            var now = m_clock.Elapsed.TotalSeconds;
+            var left = period - (now - m_lastFrame);
+            if (left <= 0)
+                break;
+            // Sleep in small steps so presses and releases between frames are seen one by one.
+            Thread.Sleep(left > 0.002 ? 1 : 0);
+        }
+        var t = m_clock.Elapsed.TotalSeconds;
+        var dt = (float)(t - m_lastFrame);
+        m_lastFrame = t;
+        return dt;
+    }
+
+    private void PollOnce()
+    {
+        RL.PollInputEvents();
+        var pos = ToDesign(RL.GetMousePosition());
+        if (RL.IsMouseButtonPressed(MouseButton.Left))
+        {
+            m_pressed = true;
+            m_pressPos = pos;
+        }
+        if (RL.IsMouseButtonReleased(MouseButton.Left))
+        {
+            m_released = true;
+            m_releasePos = pos;
+        }
+        if (RL.IsKeyPressed(KeyboardKey.Escape) || RL.IsKeyPressed(KeyboardKey.Backspace))
+            m_back = true;
+        m_wheel += RL.GetMouseWheelMove();
+    }
+
+    public void PollInput(InputState input)
+    {
+        input.PointerPosition = ToDesign(RL.GetMousePosition());
+        input.PointerDown = RL.IsMouseButtonDown(MouseButton.Left);
+        input.PointerPressed = m_pressed;
+        input.PointerReleased = m_released;
+        input.PressPosition = m_pressed ? m_pressPos : input.PointerPosition;
+        input.ReleasePosition = m_released ? m_releasePos : input.PointerPosition;
+        // A press and release inside one frame: the button is up again, but the frame must still see the tap.
+        if (m_pressed && m_released && !input.PointerDown)
+            input.PointerPosition = m_releasePos;
+        input.BackPressed = m_back;
+        input.WheelDelta = m_wheel;
+        m_pressed = m_released = m_back = false;
+        m_wheel = 0;
+        UpdateAppScreen();
+    }
+
+    private void UpdateAppScreen()
+    {
+        if (m_app == null)
+            return;
+        m_app.ScreenWidth = RL.GetRenderWidth();
+        m_app.ScreenHeight = RL.GetRenderHeight();
+        m_app.Dpi = 96f * RL.GetWindowScaleDPI().X;
+    }
+
+    /// <summary>Where the canvas sits in the window: scale and offset of the letterbox.</summary>
+    private (float Scale, Vector2 Offset) Letterbox()
+    {
+        float w = RL.GetScreenWidth(), h = RL.GetScreenHeight();
+        var scale = MathF.Min(w / DesignWidth, h / DesignHeight);
+        var offset = new Vector2((w - DesignWidth * scale) / 2f, (h - DesignHeight * scale) / 2f);
+        return (scale, offset);
+    }
+
+    private Vector2 ToDesign(Vector2 window)
+    {
+        var (scale, offset) = Letterbox();
+        return scale <= 0 ? Vector2.Zero : (window - offset) / scale;
+    }
+
+    public void Render(World world)
+    {
+        RL.BeginTextureMode(m_target);
+        RL.ClearBackground(new Raylib_cs.Color(255, 246, 229, 255));
+        world.Render(m_canvas);
+        RL.EndTextureMode();
+
+        RL.BeginDrawing();
+        RL.ClearBackground(new Raylib_cs.Color(58, 36, 18, 255));
+        var (scale, offset) = Letterbox();
+        // Render textures are stored bottom-up: a negative source height flips them.
+        var src = new Rectangle(0, 0, DesignWidth, -DesignHeight);
+        var dst = new Rectangle(offset.X, offset.Y, DesignWidth * scale, DesignHeight * scale);
+        RL.DrawTexturePro(m_target.Texture, src, dst, Vector2.Zero, 0f, Raylib_cs.Color.White);
+        RL.EndDrawing();
+    }
+
+    public unsafe byte[]? CaptureFramePng()
+    {
+        var image = RL.LoadImageFromTexture(m_target.Texture);
+        try
+        {
+            RL.ImageFlipVertical(ref image);
+            RL.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            var bytes = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4);
+            return PngEncoder.EncodeRgba(bytes, image.Width, image.Height);
+        }
+        finally
+        {
+            RL.UnloadImage(image);
+        }
+    }
+
+    public void Dispose()
+    {
+        m_canvas.Dispose();
+        RL.UnloadRenderTexture(m_target);
+        RL.CloseWindow();
+    }
+}

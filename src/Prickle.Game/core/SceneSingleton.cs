@@ -1,0 +1,47 @@
+using Prickle.Engine.Scenes;
+
+namespace Prickle.Game.Core;
+
+/// <summary>
+/// One registered component per type. A derived component starts its creation hook with
+/// <c>if (existInstance()) return;</c> so a later copy removes itself and only the first one sets up.
+/// </summary>
+public abstract class SceneSingleton<T> : Component where T : SceneSingleton<T>
+{
+    protected static T? instance;
+
+    /// <summary>The registered component; when none is, the first live one found in the loaded scenes.</summary>
+    public static T? Instance
+    {
+        get
+        {
+            if (instance == null || instance.IsDestroyed)
+                instance = World.Current?.FindObjectOfType<T>();
+            return instance;
+        }
+    }
+
+    /// <summary>True (and this copy's node destroyed at once) when another component is already registered.</summary>
+    protected bool existInstance()
+    {
+        var registered = Instance;
+        if (registered == null)
+        {
+            instance = (T)this;
+            return false;
+        }
+        if (ReferenceEquals(registered, this))
+            return false;
+        World.DestroyImmediate(Node);
+        return true;
+    }
+
+    /// <summary>Destroys the registered component's node at the end of the frame and forgets it.</summary>
+    public static void releaseInstance()
+    {
+        if (instance == null)
+            return;
+        instance.World.Destroy(instance.Node);
+        instance = null;
+    }
+}

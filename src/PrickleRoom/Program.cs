@@ -1,0 +1,96 @@
+using Prickle.Engine.Frame;
+using Prickle.Engine.Raylib;
+using Prickle.Engine.Scenes;
+using Prickle.Engine.Services;
+using Prickle.Game.Core;
+
+namespace Prickle.Program;
+
+public static class Program
+{
+    public const int DesignWidth = 750;
+    public const int DesignHeight = 1334;
+
+    public static int Main(string[] args)
+    {
+        var (options, error) = CommandLineOptions.Parse(args);
+        if (options == null)
+        {
+            Console.Error.WriteLine($"PrickleRoom: {error}");
+            Console.Error.WriteLine("Run with --help to see the options.");
+            return 2;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(CommandLineOptions.Usage);
+            return 0;
+        }
+        return Run(options);
+    }
+
+    private static int Run(CommandLineOptions options)
+    {
+        var dataDir = DataDirectory.Resolve(options.DataDir);
+        try
+        {
+            Directory.CreateDirectory(dataDir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"PrickleRoom: cannot use the data folder '{dataDir}': {e.Message}");
+            return 2;
+        }
+        var app = new DesktopApplicationServices(dataDir);
+        EngineServices.Application = app;
+        EngineServices.Clock = new SystemClock();
+        EngineServices.Random = new SeededRandom();
+
+        var world = new World();
+        World.Current = world;
+        GameScenes.Register(world);
+
+        IPlatformBackend backend;
+        try
+        {
+            backend = options.Headless
+                ? new NullBackend()
+                : new RaylibBackend("Prickle Room", DesignWidth, DesignHeight, app, Path.Combine(AppContext.BaseDirectory, "Resources", "fonts"));
+        }
+        catch (Exception e) when (e is InvalidOperationException or DllNotFoundException)
+        {
+            Console.Error.WriteLine($"PrickleRoom: {e.Message}");
+            return 1;
+        }
+        using (backend)
+        {
+            var host = new GameHost(backend, world);
+            world.LoadScene(GameScenes.FirstScene);
+            host.Run(options.Frames ?? long.MaxValue);
+            if (options.Screenshot != null)
+                return WriteScreenshot(backend, options.Screenshot);
+        }
+        return 0;
+    }
+
+    private static int WriteScreenshot(IPlatformBackend backend, string path)
+    {
+        var png = backend.CaptureFramePng();
+        if (png == null)
+        {
+            Console.Error.WriteLine("PrickleRoom: no frame to capture.");
+            return 1;
+        }
+        try
+        {
+            var full = Path.GetFullPath(path);
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            File.WriteAllBytes(full, png);
+            return 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"PrickleRoom: cannot write the screenshot '{path}': {e.Message}");
+            return 1;
+        }
+    }
+}

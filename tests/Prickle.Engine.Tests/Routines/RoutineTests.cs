@@ -1,0 +1,162 @@
+using System.Collections;
+using Prickle.Engine.Routines;
+using Prickle.Engine.Scenes;
+
+namespace Prickle.Engine.Tests.Routines;
+
+public sealed class RoutineTests
+{
+    private sealed class Host : Component;
+
+    private static (World, Host) Setup()
+    {
+        var world = new World();
+        return (world, world.CreateNode("host").AddComponent<Host>());
+    }
+
+    [Fact]
+    public void Null_waits_one_frame_and_the_first_step_runs_at_start()
+    {
+        var (world, host) = Setup();
+        var log = new List<string>();
+        IEnumerator Body()
+        {
+            log.Add("a");
+            yield return null;
+            log.Add("b");
+            yield return null;
+            log.Add("c");
+        }
+        var r = host.StartRoutine(Body());
+        Assert.Equal(["a"], log);
+        world.Step(0.1f);
+        Assert.Equal(["a", "b"], log);
+        world.Step(0.1f);
+        Assert.Equal(["a", "b", "c"], log);
+        Assert.False(r.IsRunning);
+    }
+
+    [Fact]
+    public void Nested_routines_run_to_their_end_before_the_outer_one_goes_on()
+    {
+        var (world, host) = Setup();
+        var log = new List<string>();
+        IEnumerator Inner()
+        {
+            log.Add("inner1");
+            yield return null;
+            log.Add("inner2");
+        }
+        IEnumerator Outer()
+        {
+            log.Add("outer1");
+            yield return Inner();
+            log.Add("outer2");
+        }
+        host.StartRoutine(Outer());
+        world.Step(0.1f);
+        Assert.Equal(["outer1", "inner1", "inner2", "outer2"], log);
+    }
+
+    [Fact]
+    public void Seconds_follow_the_scaled_frame_time()
+    {
+        var (world, host) = Setup();
+        var done = false;
+        IEnumerator Body()
+        {
+            yield return Wait.Seconds(0.3f);
+            done = true;
+        }
+        host.StartRoutine(Body());
+        var frames = 0;
+        while (!done && frames < 100)
+        {
+            world.Step(0.1f);
+            frames++;
+        }
+        Assert.Equal(3, frames);
+
+        world.Time.TimeScale = 0.5f;
+        done = false;
+        host.StartRoutine(Body());
+        frames = 0;
+        while (!done && frames < 100)
+        {
+            world.Step(0.1f);
+            frames++;
+        }
+        Assert.Equal(6, frames);
+    }
+
+    [Fact]
+    public void Until_and_end_of_frame_resume_when_due()
+    {
+        var (world, host) = Setup();
+        var flag = false;
+        var log = new List<string>();
+        IEnumerator Body()
+        {
+            yield return Wait.Until(() => flag);
+            log.Add("flag");
+            yield return Wait.EndOfFrame;
+            log.Add("end");
+        }
+        host.StartRoutine(Body());
+        world.Step(0.1f);
+        Assert.Empty(log);
+        flag = true;
+        world.Step(0.1f);
+        Assert.Equal(["flag", "end"], log);
+    }
+
+    [Fact]
+    public void A_routine_stops_with_its_node_deactivated_or_destroyed()
+    {
+        var (world, host) = Setup();
+        var ticks = 0;
+        IEnumerator Forever()
+        {
+            while (true)
+            {
+                ticks++;
+                yield return null;
+            }
+        }
+        var r = host.StartRoutine(Forever());
+        world.Step(0.1f);
+        host.Node.SetActive(false);
+        world.Step(0.1f);
+        Assert.False(r.IsRunning);
+        Assert.Equal(2, ticks);
+
+        host.Node.SetActive(true);
+        var r2 = host.StartRoutine(Forever());
+        world.Destroy(host.Node);
+        world.Step(0.1f);
+        Assert.False(r2.IsRunning);
+    }
+
+    [Fact]
+    public void A_routine_waits_for_another_routine()
+    {
+        var (world, host) = Setup();
+        var log = new List<string>();
+        IEnumerator Slow()
+        {
+            yield return null;
+            yield return null;
+            log.Add("slow");
+        }
+        IEnumerator Waiter(Routine other)
+        {
+            yield return other;
+            log.Add("after");
+        }
+        var slow = host.StartRoutine(Slow());
+        host.StartRoutine(Waiter(slow));
+        for (var i = 0; i < 4; i++)
+            world.Step(0.1f);
+        Assert.Equal(["slow", "after"], log);
+    }
+}

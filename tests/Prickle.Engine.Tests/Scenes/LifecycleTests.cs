@@ -1,0 +1,200 @@
+using Prickle.Engine.Scenes;
+
+namespace Prickle.Engine.Tests.Scenes;
+
+public sealed class LifecycleTests
+{
+    private sealed class Probe : Component
+    {
+        public static List<string> Log { get; } = [];
+        public string Tag { get; set; } = "";
+
+        protected internal override void OnCreate() => Log.Add($"{Tag}:create");
+        protected internal override void OnEnable() => Log.Add($"{Tag}:enable");
+        protected internal override void OnStart() => Log.Add($"{Tag}:start");
+        protected internal override void OnUpdate() => Log.Add($"{Tag}:update");
+        protected internal override void OnDisable() => Log.Add($"{Tag}:disable");
+        protected internal override void OnDestroy() => Log.Add($"{Tag}:destroy");
+    }
+
+    private static (World World, SceneNode Node, Probe Probe) Setup(string tag = "a")
+    {
+        Probe.Log.Clear();
+        var world = new World();
+        var node = world.CreateNode("n");
+        var probe = node.AddComponent<Probe>();
+        probe.Tag = tag;
+        Probe.Log.Clear();
+        return (world, node, probe);
+    }
+
+    [Fact]
+    public void Hooks_run_in_order_over_a_whole_life()
+    {
+        Probe.Log.Clear();
+        var world = new World();
+        var node = world.CreateNode("n");
+        node.AddComponent(new Probe { Tag = "a" });
+        world.Step(0.1f);
+        world.Step(0.1f);
+        node.SetActive(false);
+        world.Step(0.1f);
+        node.SetActive(true);
+        world.Step(0.1f);
+        world.Destroy(node);
+        world.Step(0.1f);
+        Assert.Equal(
+            ["a:create", "a:enable", "a:start", "a:update", "a:update", "a:disable", "a:enable", "a:update", "a:update", "a:disable", "a:destroy"],
+            Probe.Log);
+    }
+
+    [Fact]
+    public void A_component_on_an_inactive_node_is_created_when_the_node_first_becomes_active()
+    {
+        Probe.Log.Clear();
+        var world = new World();
+        var parent = world.CreateNode("parent");
+        parent.SetActive(false);
+        var child = new SceneNode("child");
+        child.SetParent(parent);
+        child.AddComponent(new Probe { Tag = "c" });
+        world.Step(0.1f);
+        Assert.Empty(Probe.Log);
+
+        parent.SetActive(true);
+        world.Step(0.1f);
+        Assert.Equal(["c:create", "c:enable", "c:start", "c:update"], Probe.Log);
+    }
+
+    [Fact]
+    public void Deactivating_a_parent_disables_the_subtree_and_stops_updates()
+    {
+        var (world, node, _) = Setup("p");
+        var child = new SceneNode("child");
+        child.SetParent(node);
+        child.AddComponent(new Probe { Tag = "c" });
+        world.Step(0.1f);
+        Probe.Log.Clear();
+
+        node.SetActive(false);
+        world.Step(0.1f);
+        Assert.Equal(["p:disable", "c:disable"], Probe.Log);
+        Assert.False(child.ActiveInHierarchy);
+        Assert.True(child.ActiveSelf);
+    }
+
+    [Fact]
+    public void Destroy_waits_for_the_end_of_the_frame_and_DestroyImmediate_does_not()
+    {
+        var (world, node, _) = Setup();
+        world.Step(0.1f);
+        Probe.Log.Clear();
+
+        world.Destroy(node);
+        Assert.False(node.IsDestroyed);
+        Assert.Empty(Probe.Log);
+        world.Step(0.1f);
+        // It still updated in the frame it was destroyed in.
+        Assert.Equal(["a:update", "a:disable", "a:destroy"], Probe.Log);
+        Assert.True(node.IsDestroyed);
+        Assert.DoesNotContain(node, world.ActiveScene.RootNodes);
+
+        var (world2, node2, _) = Setup("b");
+        world2.DestroyImmediate(node2);
+        Assert.Equal(["b:disable", "b:destroy"], Probe.Log);
+        Assert.True(node2.IsDestroyed);
+    }
+
+    [Fact]
+    public void Disabling_a_component_alone_stops_its_updates_but_keeps_the_node()
+    {
+        var (world, _, probe) = Setup();
+        world.Step(0.1f);
+        Probe.Log.Clear();
+        probe.Enabled = false;
+        world.Step(0.1f);
+        Assert.Equal(["a:disable"], Probe.Log);
+        Assert.True(probe.Node.IsLive);
+        probe.Enabled = true;
+        world.Step(0.1f);
+        Assert.Equal(["a:disable", "a:enable", "a:update"], Probe.Log);
+    }
+
+    [Fact]
+    public void Persistent_nodes_survive_a_scene_load_and_the_rest_is_destroyed()
+    {
+        var world = new World();
+        world.Scenes.Register("Next", s => s.CreateNode("fresh"));
+        var keep = world.CreateNode("keep");
+        var gone = world.CreateNode("gone");
+        world.MarkPersistent(keep);
+
+        var op = world.LoadSceneAsync("Next");
+        Assert.False(op.IsDone);
+        world.Step(0.1f);
+
+        Assert.True(op.IsDone);
+        Assert.Equal("Next", world.ActiveScene.Name);
+        Assert.True(gone.IsDestroyed);
+        Assert.False(keep.IsDestroyed);
+        Assert.True(keep.IsLive);
+        Assert.Equal(["fresh"], world.ActiveScene.RootNodes.Select(n => n.Name));
+    }
+
+    [Fact]
+    public void Loading_an_unknown_scene_reports_an_error_and_keeps_the_current_scene()
+    {
+        var world = new World();
+        world.CreateNode("here");
+        var op = world.LoadSceneAsync("Nowhere");
+        world.Step(0.1f);
+        Assert.True(op.IsDone);
+        Assert.NotNull(op.Error);
+        Assert.Equal(["here"], world.ActiveScene.RootNodes.Select(n => n.Name));
+    }
+
+    [Fact]
+    public void FindObjectOfType_finds_only_live_components_of_the_loaded_scenes()
+    {
+        var world = new World();
+        var hidden = world.CreateNode("hidden");
+        hidden.AddComponent<Probe>();
+        hidden.SetActive(false);
+        Assert.Null(world.FindObjectOfType<Probe>());
+        Assert.NotNull(world.FindObjectOfType<Probe>(includeInactive: true));
+
+        var detached = new SceneNode("template");
+        detached.AddComponent<Probe>();
+        Assert.Null(world.FindObjectOfType<Probe>());
+
+        var shown = world.CreateNode("shown").AddComponent<Probe>();
+        Assert.Same(shown, world.FindObjectOfType<Probe>());
+    }
+
+    [Fact]
+    public void An_exception_in_a_hook_is_reported_and_the_frame_goes_on()
+    {
+        var world = new World();
+        var errors = new List<Exception>();
+        var old = World.ErrorSink;
+        World.ErrorSink = (e, _) => errors.Add(e);
+        try
+        {
+            world.CreateNode("bad").AddComponent<Throwing>();
+            world.CreateNode("ok").AddComponent(new Probe { Tag = "ok" });
+            Probe.Log.Clear();
+            world.Step(0.1f);
+            Assert.Single(errors);
+            Assert.Contains("ok:update", Probe.Log);
+        }
+        finally
+        {
+            World.ErrorSink = old;
+        }
+    }
+
+    private sealed class Throwing : Component
+    {
+        protected internal override void OnUpdate() => throw new InvalidOperationException("boom");
+    }
+}
