@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using System.Text;
 using Prickle.Engine.Resources;
 
@@ -85,6 +86,8 @@ public partial class Db
         OID = 0;
     }
 
+    // Each table is parsed once at start-up, so the first call is the one that counts.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private bool Parse(byte[] data, int offset)
     {
         if (offset < 0 || offset > data.Length - HEADER_SIZE)

@@ -1,0 +1,26 @@
+// Benchmark groups, picked by name: dotnet run -c Release --project bench/Prickle.Bench -- db
+// Each group lives in its own file and prints its results as ratios against a baseline timed in the same run.
+var groups = new Dictionary<string, (string About, Action Run)>(StringComparer.OrdinalIgnoreCase)
+{
+    ["db"] = ("binary master table loads against Array.Copy", Prickle.Bench.DbLoadBench.Run),
+};
+
+if (args.Length == 0)
+{
+    Console.WriteLine("usage: Prickle.Bench <group>... | all");
+    foreach (var (name, group) in groups)
+        Console.WriteLine($"  {name,-10} {group.About}");
+    return 0;
+}
+
+var picked = args.Contains("all", StringComparer.OrdinalIgnoreCase) ? [.. groups.Keys] : args;
+foreach (var name in picked)
+{
+    if (!groups.TryGetValue(name, out var group))
+    {
+        Console.Error.WriteLine($"no benchmark group '{name}'; run without arguments for the list");
+        return 1;
+    }
+    group.Run();
+}
+return 0;
