@@ -1,0 +1,286 @@
+using System.Runtime.Serialization;
+using System.Text.Json;
+using Prickle.Game.Master;
+
+namespace Prickle.Game.State;
+
+public partial class UserData
+{
+    /// <summary>The previous save, kept by every save so one bad file never costs the player's progress.</summary>
+    public const string BACKUP_FILE_NAME = SAVE_FILE_NAME + ".bak";
+
+    // A real save is a few kilobytes; anything this large is not ours and is not read into memory.
+    internal const long MAX_SAVE_FILE_BYTES = 4 * 1024 * 1024;
+
+    // Set when a bad save file could not be renamed: the next save must not rotate it into the backup.
+    private bool m_saveWithoutBackup;
+
+    private enum ReadKind
+    {
+        Missing,
+        Unreadable,
+        OtherVersion,
+        Ok,
+    }
+
+    private readonly record struct ReadOutcome(ReadKind Kind, UserData? Data, string Reason);
+
+    /// <summary>
+    /// Reads the save file, or its backup when the file is missing or unreadable, or starts a new player. Files that
+    /// cannot be used are kept under new names, never overwritten. Called once at start-up.
+    /// </summary>
+    public void Load()
+    {
+        m_keptAsideFileNames.Clear();
+        var main = Read(SAVE_FILE_NAME);
+        if (main.Kind == ReadKind.Ok)
+        {
+            Take(main.Data!);
+            Finish(UserDataLoadResult.Loaded);
+            return;
+        }
+
+        var result = UserDataLoadResult.NewPlayer;
+        if (main.Kind == ReadKind.OtherVersion)
+        {
+            // There is no migration: the old layout is kept for the player's sake and the game starts anew.
+            KeepAside(SAVE_FILE_NAME, "v" + FileNameSafe(main.Reason));
+            KeepBackupAside();
+            result = UserDataLoadResult.StartedAnewOtherVersion;
+        }
+        else
+        {
+            if (main.Kind == ReadKind.Unreadable)
+            {
+                ReportLoadProblem(SAVE_FILE_NAME, main.Reason);
+                KeepAside(SAVE_FILE_NAME, "unreadable");
+            }
+            var backup = Read(BACKUP_FILE_NAME);
+            switch (backup.Kind)
+            {
+                case ReadKind.Ok:
+                    Take(backup.Data!);
+                    Finish(UserDataLoadResult.LoadedFromBackup);
+                    return;
+                case ReadKind.OtherVersion:
+                    KeepAside(BACKUP_FILE_NAME, "v" + FileNameSafe(backup.Reason));
+                    break;
+                case ReadKind.Unreadable:
+                    ReportLoadProblem(BACKUP_FILE_NAME, backup.Reason);
+                    KeepAside(BACKUP_FILE_NAME, "unreadable");
+                    break;
+            }
+            if (main.Kind == ReadKind.Unreadable || backup.Kind == ReadKind.Unreadable)
+                result = UserDataLoadResult.StartedAnewUnreadable;
+            else if (backup.Kind == ReadKind.OtherVersion)
+                result = UserDataLoadResult.StartedAnewOtherVersion;
+        }
+
+        StartAsNewPlayer();
+        Save();
+        Finish(result);
+    }
+
+    /// <summary>Stamps the save time and writes the whole state; false (state kept in memory) when the write failed.</summary>
+    public bool Save()
+    {
+        LastSaveDate.Value = Now;
+        byte[] bytes;
+        try
+        {
+            bytes = JsonSerializer.SerializeToUtf8Bytes(this, SaveJson.Options);
+        }
+        catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or ArgumentException)
+        {
+            Console.Error.WriteLine($"the player's state could not be turned into text: {e.Message}");
+            return false;
+        }
+        try
+        {
+            if (m_saveWithoutBackup)
+                FileManager.Save(SAVE_FILE_NAME, bytes);
+            else
+                FileManager.SaveWithBackup(SAVE_FILE_NAME, bytes, BACKUP_FILE_NAME);
+            m_saveWithoutBackup = false;
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException
+                                      or NotSupportedException or System.Security.SecurityException)
+        {
+            // The state stays in memory and the next save point tries again; the previous file is untouched.
+            Console.Error.WriteLine($"the player's state could not be saved: {e.Message}");
+            return false;
+        }
+    }
+
+    /// <summary>The state as the save file's text (indented JSON).</summary>
+    internal string ToJson() => JsonSerializer.Serialize(this, SaveJson.Options);
+
+    /// <summary>Parses a save file's text into a separate object; throws for text that does not read back.</summary>
+    internal static UserData FromJson(ReadOnlySpan<byte> utf8)
+    {
+        // The reader does not skip a byte-order mark on its own.
+        if (utf8.Length >= 3 && utf8[0] == 0xEF && utf8[1] == 0xBB && utf8[2] == 0xBF)
+            utf8 = utf8[3..];
+        var data = JsonSerializer.Deserialize<UserData>(utf8, SaveJson.Options) ?? throw new JsonException("the save file holds null");
+        data.Repair();
+        return data;
+    }
+
+    private static ReadOutcome Read(string fileName)
+    {
+        if (!FileManager.CheckFile(fileName))
+            return new ReadOutcome(ReadKind.Missing, null, "");
+        var length = FileManager.FileLength(fileName);
+        if (length < 0)
+            return new ReadOutcome(ReadKind.Unreadable, null, "its length cannot be read");
+        if (length > MAX_SAVE_FILE_BYTES)
+            return new ReadOutcome(ReadKind.Unreadable, null, $"it is {length} bytes long");
+        var bytes = FileManager.Load(fileName);
+        if (bytes == null)
+            return new ReadOutcome(ReadKind.Unreadable, null, "it cannot be read");
+        UserData data;
+        try
+        {
+            data = FromJson(bytes);
+        }
+        catch (Exception e) when (e is JsonException or FormatException or SerializationException or ArgumentException
+                                      or InvalidOperationException or NotSupportedException or OverflowException
+                                      or InvalidCastException)
+        {
+            return new ReadOutcome(ReadKind.Unreadable, null, e.Message);
+        }
+        if (data.Ver != SAVE_VERSION)
+            return new ReadOutcome(ReadKind.OtherVersion, null, data.Ver ?? "");
+        return new ReadOutcome(ReadKind.Ok, data, "");
+    }
+
+    // A file edited by hand (or by a future version's bugs) may hold nulls where the game expects objects, and
+    // album paths that name other files; neither may reach the game.
+    private void Repair()
+    {
+        Ver ??= "";
+        LastSaveDate ??= new SerializableDateTime();
+        HaveItemDic ??= new HaveItemDictionary();
+        RoomItemDic ??= new RoomItemDictionary();
+        RegistedNeedleDic ??= new RegistedNeedleDictionary();
+        FarmNeedleDataList ??= [];
+        RegistedAlbumList ??= [];
+        RoomAdVideoCheckNextResetDate ??= new SerializableDateTime();
+        RoomAdVideoStartCoolTime ??= new SerializableDateTime();
+        FarmAdVideoCheckNextResetDate ??= new SerializableDateTime();
+        FarmAdVideoStartCoolTime ??= new SerializableDateTime();
+        foreach (var key in RoomItemDic.Keys.ToArray())
+        {
+            var placed = RoomItemDic[key] ?? new RoomItemData();
+            placed.LastCheckTime ??= new SerializableDateTime();
+            RoomItemDic[key] = placed;
+        }
+        foreach (var key in RegistedNeedleDic.Keys.ToArray())
+            RegistedNeedleDic[key] ??= new RegistNeedleData(key);
+        for (var i = 0; i < FarmNeedleDataList.Count; i++)
+        {
+            var needle = FarmNeedleDataList[i] ?? new NeedleData();
+            needle.LastCheckTime ??= new SerializableDateTime();
+            FarmNeedleDataList[i] = needle;
+        }
+        for (var i = 0; i < RegistedAlbumList.Count; i++)
+        {
+            var album = RegistedAlbumList[i] ?? new AlbumData(i);
+            if (!string.IsNullOrEmpty(album.Path) && !AlbumData.IsAlbumFileName(album.Path))
+            {
+                Console.Error.WriteLine($"album slot {album.Id}: \"{album.Path}\" is not an album photo name; the slot is treated as empty");
+                album.Path = "";
+            }
+            album.Path ??= "";
+            RegistedAlbumList[i] = album;
+        }
+    }
+
+    private void Take(UserData loaded)
+    {
+        Ver = loaded.Ver;
+        TutorialComplite = loaded.TutorialComplite;
+        LastSaveDate = loaded.LastSaveDate;
+        LanguageType = loaded.LanguageType;
+        TermsComplite = loaded.TermsComplite;
+        MasterVolume = loaded.MasterVolume;
+        BgmVolume = loaded.BgmVolume;
+        SeVolume = loaded.SeVolume;
+        Time = loaded.Time;
+        GoldCoin = loaded.GoldCoin;
+        SilverCoin = loaded.SilverCoin;
+        RoomAdVideoPlayCnt = loaded.RoomAdVideoPlayCnt;
+        RoomAdVideoCheckNextResetDate = loaded.RoomAdVideoCheckNextResetDate;
+        RoomAdVideoStartCoolTime = loaded.RoomAdVideoStartCoolTime;
+        FarmAdVideoPlayCnt = loaded.FarmAdVideoPlayCnt;
+        FarmAdVideoCheckNextResetDate = loaded.FarmAdVideoCheckNextResetDate;
+        FarmAdVideoStartCoolTime = loaded.FarmAdVideoStartCoolTime;
+        CurrentHedgehogId = loaded.CurrentHedgehogId;
+        CurrentRoomId = loaded.CurrentRoomId;
+        HaveItemDic = loaded.HaveItemDic;
+        RoomItemDic = loaded.RoomItemDic;
+        FarmNeedleDataList = loaded.FarmNeedleDataList;
+        RegistedNeedleDic = loaded.RegistedNeedleDic;
+        RegistedAlbumList = loaded.RegistedAlbumList;
+        TutorialStep = 0;
+    }
+
+    private void StartAsNewPlayer()
+    {
+        var now = Now;
+        Ver = SAVE_VERSION;
+        LastSaveDate = new SerializableDateTime();
+        TermsComplite = false;
+        TutorialComplite = false;
+        TutorialStep = 0;
+        Time = 0;
+        GoldCoin = 0;
+        SilverCoin = 0;
+        CurrentHedgehogId = 0;
+        CurrentRoomId = 0;
+        CurrentFarmId = 0;
+        RoomAdVideoPlayCnt = 0;
+        FarmAdVideoPlayCnt = 0;
+        LanguageType = LanguageTypeDB.ROW.NONE;
+        RoomAdVideoCheckNextResetDate = new SerializableDateTime(now);
+        RoomAdVideoStartCoolTime = new SerializableDateTime(now);
+        FarmAdVideoCheckNextResetDate = new SerializableDateTime(now);
+        FarmAdVideoStartCoolTime = new SerializableDateTime(now);
+    }
+
+    private void Finish(UserDataLoadResult result)
+    {
+        LoadResult = result;
+        IsLoaded = true;
+    }
+
+    private void KeepBackupAside()
+    {
+        if (FileManager.CheckFile(BACKUP_FILE_NAME))
+            KeepAside(BACKUP_FILE_NAME, "previous");
+    }
+
+    private void KeepAside(string fileName, string reason)
+    {
+        var newName = FileManager.MoveAside(fileName, reason);
+        if (newName != null)
+        {
+            m_keptAsideFileNames.Add(newName);
+            Console.Error.WriteLine($"{fileName} was kept as {newName}");
+        }
+        else if (fileName == SAVE_FILE_NAME)
+        {
+            m_saveWithoutBackup = true;
+        }
+    }
+
+    private static void ReportLoadProblem(string fileName, string reason) =>
+        Console.Error.WriteLine($"{fileName} cannot be used: {reason}");
+
+    private static string FileNameSafe(string text)
+    {
+        var safe = new string([.. text.Take(16).Select(c => char.IsAsciiLetterOrDigit(c) || c == '.' ? c : '_')]);
+        return safe.Length == 0 ? "unknown" : safe;
+    }
+}
