@@ -61,8 +61,8 @@ internal static class DbGen
         select (data, offset),
         from table in Tables
         let bytes = table.ToDb().getByteArrayData()!
-        from hits in Gen.ArrayOf(Gen.Zip(Gen.Choose(0, bytes.Length - 1), AnyByte), 3)
-        from length in Gen.Choose(0, bytes.Length)
+        from hits in Gen.Choose(1, 3).SelectMany(count => Gen.ArrayOf(Gen.Zip(Gen.Choose(0, bytes.Length - 1), AnyByte), count))
+        from length in Gen.Frequency((1, Gen.Choose(0, bytes.Length)), (2, Gen.Constant(bytes.Length)))
         select (Damage(bytes, hits, length), 0));
 
     private static byte[] Damage(byte[] bytes, (int At, byte Value)[] hits, int length)
