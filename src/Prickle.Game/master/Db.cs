@@ -18,7 +18,7 @@ public partial class Db
     private const int HEADER_SIZE = 4;
 
     // Bytes one cell of each column type takes in the row area; text lives in the string area instead.
-    public readonly Dictionary<int, int> DbFieldDataSizeDic;
+    public readonly IReadOnlyDictionary<int, int> DbFieldDataSizeDic;
 
     public int Count { get; set; }
 
