@@ -3,6 +3,7 @@
 var groups = new Dictionary<string, (string About, Action Run)>(StringComparer.OrdinalIgnoreCase)
 {
     ["db"] = ("binary master table loads against Array.Copy", Prickle.Bench.DbLoadBench.Run),
+    ["frame"] = ("headless frame loop with 1,000 updating nodes", Prickle.Bench.FrameLoopBench.Run),
 };
 
 if (args.Length == 0)

@@ -83,7 +83,19 @@ public sealed class RoutineRunner
             }
             r.Step();
         }
-        m_routines.RemoveAll(r => !r.IsRunning);
+        SweepEnded();
+    }
+
+    private void SweepEnded()
+    {
+        foreach (var r in m_routines)
+        {
+            if (!r.IsRunning)
+            {
+                m_routines.RemoveAll(x => !x.IsRunning);
+                return;
+            }
+        }
     }
 
     internal void TickEndOfFrame()
@@ -97,6 +109,6 @@ public sealed class RoutineRunner
             r.WaitingForEndOfFrame = false;
             r.Step();
         }
-        m_routines.RemoveAll(r => !r.IsRunning);
+        SweepEnded();
     }
 }

@@ -195,9 +195,9 @@ public sealed partial class World
             while (m_mainThreadQueue.TryDequeue(out var action))
                 action();
             RunStarts();
-            RunList(m_updating, c => c.OnUpdate());
+            RunList(m_updating, late: false);
             Routines.Tick();
-            RunList(m_lateUpdating, c => c.OnLateUpdate());
+            RunList(m_lateUpdating, late: true);
             EndFrame();
         }
         finally
@@ -249,17 +249,35 @@ public sealed partial class World
         }
     }
 
-    private static void RunList(List<Component?> list, Action<Component> call)
+    // Components enabled during the pass wait for the next frame; disabled ones leave a null that is swept after it.
+    private static void RunList(List<Component?> list, bool late)
     {
         var count = list.Count;
+        var holes = false;
         for (var i = 0; i < count; i++)
         {
             var c = list[i];
-            if (c == null || !c.Started || !c.IsActiveAndEnabled)
+            if (c == null)
+            {
+                holes = true;
                 continue;
-            SafeCall(c, () => call(c));
+            }
+            if (!c.Started || !c.IsActiveAndEnabled)
+                continue;
+            try
+            {
+                if (late)
+                    c.OnLateUpdate();
+                else
+                    c.OnUpdate();
+            }
+            catch (Exception e)
+            {
+                ErrorSink(e, c);
+            }
         }
-        list.RemoveAll(c => c == null);
+        if (holes)
+            list.RemoveAll(c => c == null);
     }
 
     private void EndFrame()
