@@ -87,4 +87,16 @@ public sealed class BundleRoundTripTests
         Assert.Throws<ArgumentException>(() => new BundleWriter("b").Add(new TextAsset("x/y", [])));
         Assert.Throws<ArgumentException>(() => new BundleWriter("b").Add(new TextAsset("x", [])).Add(new FontAsset("x", [])));
     }
+
+    [Theory]
+    [InlineData("", 0u)]
+    [InlineData("123456789", 0xCBF43926u)]
+    [InlineData("The quick brown fox jumps over the lazy dog", 0x414FA339u)]
+    public void Crc32_matches_the_zip_checksum(string text, uint expected)
+    {
+        var bytes = System.Text.Encoding.ASCII.GetBytes(text);
+
+        Assert.Equal(expected, Crc32.Compute(bytes));
+        Assert.Equal(expected, Crc32.Append(Crc32.Compute(bytes.AsSpan(0, bytes.Length / 2)), bytes.AsSpan(bytes.Length / 2)));
+    }
 }
