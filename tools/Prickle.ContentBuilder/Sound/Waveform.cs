@@ -1,0 +1,11 @@
+namespace Prickle.ContentBuilder.Sound;
+
+/// <summary>The shapes an oscillator can make.</summary>
+internal enum Waveform
+{
+    Sine,
+    Triangle,
+    Square,
+    Saw,
+    Noise,
+}
