@@ -180,7 +180,7 @@ states["EAT"] = {"length": T, "loop": True, "tracks": {
              "y": keys((0, 5), (0.5, 7), (1.0, 5), (1.5, 7), (2.0, 5), ease="inOut")},
     "body": {"rotation": keys((0, -3), (1.0, -4), (2.0, -3), ease="inOut"), "scaleY": rep(1.0, 2, [1.0, 1.015])},
     "mouth": {"sprite": keys((0, f"{R}_mouth"), *chew[:-1])},
-    "nose": {"y": rep(0.36, 5, [0, -1.2]), "scaleX": rep(0.36, 5, [1.0, 1.12])},
+    "nose": {"y": rep(0.4, 5, [0, -1.2]), "scaleX": rep(0.4, 5, [1.0, 1.12])},
     "eye_l": {"sprite": keys((0, f"{R}_eye_happy"))}, "eye_r": {"sprite": keys((0, f"{R}_eye_happy"))},
 }}
 
@@ -251,7 +251,7 @@ states["PLAY_REST"] = {"length": T, "loop": True, "tracks": {
 
 # PLAY_RUN (the exercise wheels): the walk at double pace
 L2 = 0.25
-states["PLAY_RUN"] = {"length": L2 * 8, "loop": True, "tracks": {
+states["PLAY_RUN"] = {"length": states["WALK"]["length"] / 2, "loop": True, "tracks": {
     k: {axis: [{"t": round(key["t"] / 2, 3), "v": key["v"], **({"ease": key["ease"]} if "ease" in key else {})} for key in v2 if key["t"] <= 2 * L2 * 8 + 1e-6]
         for axis, v2 in tr.items() if axis != "sprite"}
     for k, tr in states["WALK"]["tracks"].items() if k not in ("eye_l", "eye_r")}}
