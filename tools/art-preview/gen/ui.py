@@ -137,9 +137,11 @@ TINT = {
 }
 for kind, (ol, c0, c1, c2) in TINT.items():
     for d, g in DIG.items():
-        write(f"ui_digit_{kind}_{d}", 42, 48, f'''  <g fill="none" stroke="{ol}" stroke-width="13" stroke-linecap="round" stroke-linejoin="round" transform="translate(0 2)" opacity="0.25">{g}</g>
-  <g fill="none" stroke="{ol}" stroke-width="13" stroke-linecap="round" stroke-linejoin="round">{g}</g>
-  <g fill="none" stroke="url(#dg)" stroke-width="6.5" stroke-linecap="round" stroke-linejoin="round">{g}</g>''',
+        write(f"ui_digit_{kind}_{d}", 42, 48, f'''  <g fill="none" stroke="{ol}" stroke-width="13" stroke-linecap="round" stroke-linejoin="round" transform="translate(0 0.8)" opacity="0.25">{g}</g>
+  <g transform="translate(0 -0.6)">
+    <g fill="none" stroke="{ol}" stroke-width="13" stroke-linecap="round" stroke-linejoin="round">{g}</g>
+    <g fill="none" stroke="url(#dg)" stroke-width="6.5" stroke-linecap="round" stroke-linejoin="round">{g}</g>
+  </g>''',
               f'    <linearGradient id="dg" x1="0" y1="6" x2="0" y2="42" gradientUnits="userSpaceOnUse"><stop offset="0" stop-color="{c0}"/><stop offset="0.45" stop-color="{c1}"/><stop offset="1" stop-color="{c2}"/></linearGradient>')
 
 # ---- fade ---------------------------------------------------------------------------------------
