@@ -118,10 +118,10 @@ for i, (base, mid) in enumerate(NEEDLE_COLS):
     svg = f'''<svg xmlns="http://www.w3.org/2000/svg" width="24" height="66" viewBox="0 0 24 66">
   <defs>
     <linearGradient id="tn{i}" x1="0" y1="1" x2="0" y2="0">
-      <stop offset="0" stop-color="{base}"/><stop offset="0.55" stop-color="{mid}"/><stop offset="0.86" stop-color="#FFF6E5"/><stop offset="1" stop-color="#FFF6E5"/>
+      <stop offset="0" stop-color="{base}"/><stop offset="0.42" stop-color="{mid}"/><stop offset="0.7" stop-color="#FFF6E5"/><stop offset="1" stop-color="#FFF6E5"/>
     </linearGradient>
   </defs>
-  <path d="M12 3 C14.5 17 19 38 19 51 C19 58 16 62 12 62 C8 62 5 58 5 51 C5 38 9.5 17 12 3 Z" fill="url(#tn{i})" stroke="#5A3A1E" stroke-width="3.5" stroke-linejoin="round"/>
+  <path d="M12 3 C14.5 17 19 38 19 51 C19 58 16 62 12 62 C8 62 5 58 5 51 C5 38 9.5 17 12 3 Z" fill="url(#tn{i})" stroke="#5A3A1E" stroke-width="3" stroke-linejoin="round"/>
   <path d="M9.5 49 C9.5 40 10.5 30 11.6 21" fill="none" stroke="#FFF6E5" stroke-width="2.5" stroke-linecap="round" opacity="0.45"/>
 </svg>
 '''
