@@ -10,6 +10,9 @@ with rsvg-convert (apt-get install -y librsvg2-bin). Nothing here is committed o
   preview.py rig  NAME STATE T [T ...] [--bg COLOR] [--scale S]
                                                             the rig content/anim/NAME.anim.json posed at
                                                             times T (seconds), side by side
+  preview.py scene BG NAME STATE T X Y [--mirror] [--scale S]
+                                                            the rig posed at time T with its origin at
+                                                            (X, Y) on the background sprite BG
 """
 import json, math, os, re, subprocess, sys
 
@@ -208,7 +211,27 @@ def cmd_rig(args):
     render(wrap(W, H, body), os.path.join(OUT, "%s_%s.png" % (name, state)), scale)
 
 
+def cmd_scene(args):
+    scale = float(opts(args, "--scale", "0.5"))
+    mirror = "--mirror" in args
+    args = [a for a in args if a != "--mirror"]
+    bg, name, state, t, x, y = args[0], args[1], args[2], float(args[3]), float(args[4]), float(args[5])
+    bgf = find_sprite(bg)
+    w, h, _, _ = read_svg(bgf, "b_")
+    body = nested(bgf, "b_", 0, 0)
+    rig = json.load(open(os.path.join(ANIM, name + ".anim.json"), encoding="utf-8"))
+    body += '<g transform="translate(%g,%g) scale(%g,1)">' % (x, y, -1 if mirror else 1)
+    for n, (order, p, m, a, sprite) in enumerate(pose(rig, state, t)):
+        f = find_sprite(sprite)
+        sw, sh, _, _ = read_svg(f, "x")
+        px, py = p.get("pivot", [0.5, 0.5])
+        tf = "matrix(%g,%g,%g,%g,%g,%g) translate(%g,%g)" % (m + (-px * sw, -py * sh))
+        body += '<g opacity="%g">%s</g>' % (max(0, min(1, a)), nested(f, "c%d_" % n, 0, 0, transform=tf))
+    body += '</g>'
+    render(wrap(w, h, body), os.path.join(OUT, "%s_%s_%s.png" % (bg, name, state)), scale)
+
+
 if __name__ == "__main__":
     os.makedirs(OUT, exist_ok=True)
     a = sys.argv[1:]
-    {"svg": cmd_svg, "sheet": cmd_sheet, "rig": cmd_rig}[a.pop(0)](a)
+    {"svg": cmd_svg, "sheet": cmd_sheet, "rig": cmd_rig, "scene": cmd_scene}[a.pop(0)](a)
