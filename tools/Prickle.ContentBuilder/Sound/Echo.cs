@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Prickle.ContentBuilder.Sound;
 
 /// <summary>A tempo delay with a softened feedback path, so each repeat is a little darker than the last.</summary>
@@ -6,6 +8,7 @@ internal static class Echo
     private const double DAMP = 0.45;
 
     /// <summary>Repeats alternate left and right, starting on the left.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void PingPong(float[] dry, float[] wetLeft, float[] wetRight, int delay, double feedback, double mix)
     {
         var left = new double[delay];
@@ -26,6 +29,7 @@ internal static class Echo
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Mono(float[] dry, float[] wet, int delay, double feedback, double mix)
     {
         var line = new double[delay];

@@ -13,6 +13,8 @@ internal static class ScoreMixer
     /// <summary>Below this (relative to the loudest sample) the end of a one-shot sound counts as silence.</summary>
     private const double SILENCE = 3e-4;
 
+    private const int VOICE_BATCH = 64;
+
     public static float[][] Mix(Score score, string source)
     {
         var beat = 60 / score.Tempo;
@@ -35,14 +37,11 @@ internal static class ScoreMixer
             throw ScoreError.At(source, lastLine, $"the sound would last over {MAX_SECONDS} seconds");
         var total = (int)Math.Ceiling((Math.Max(end, score.LengthSeconds) + (usesReverb ? Reverb.TailSeconds(score.ReverbSize) : 0)) * SAMPLE_RATE) + 1;
 
-        var dry = new float[score.Tracks.Count][];
-        Parallel.For(0, score.Tracks.Count, t => dry[t] = RenderTrack(score.Tracks[t], beat, total));
-
         var left = new float[total];
         var right = new float[total];
         var send = usesReverb ? new float[total] : null;
         for (var t = 0; t < score.Tracks.Count; t++)
-            AddTrack(score, score.Tracks[t], dry[t], beat, left, right, send);
+            AddTrack(score, score.Tracks[t], RenderTrack(score.Tracks[t], beat, total), beat, left, right, send);
         if (send != null)
             new Reverb(score.ReverbSize, score.ReverbDamp, SAMPLE_RATE).Process(send, left, right);
 
@@ -63,7 +62,7 @@ internal static class ScoreMixer
 
     private static float[] RenderTrack(Track track, double beat, int total)
     {
-        var buffer = new float[total];
+        var voices = new List<(int Start, double Frequency, double Velocity, double Gate, uint Seed)>();
         var trackSeed = Hash(track.Name);
         for (var n = 0; n < track.Notes.Count; n++)
         {
@@ -74,8 +73,30 @@ internal static class ScoreMixer
                 var frequency = 440 * Math.Pow(2, (note.Pitches[p] + track.Transpose - 69) / 12.0);
                 // Noise is seeded from the score itself, so the same text always gives the same bytes.
                 var seed = trackSeed ^ (uint)(n * 16 + p + 1) * 0x9E3779B9u;
-                VoiceRenderer.Render(track.Instrument, frequency, note.Velocity, note.Beats * beat * track.Gate, seed,
-                    buffer, start, SAMPLE_RATE);
+                voices.Add((start, frequency, note.Velocity, note.Beats * beat * track.Gate, seed));
+            }
+        }
+
+        // Voices render in parallel, each into its own buffer, and are summed in score order, so the sum
+        // (and with it every byte) does not depend on how the threads ran.
+        var buffer = new float[total];
+        var rendered = new float[VOICE_BATCH][];
+        for (var first = 0; first < voices.Count; first += VOICE_BATCH)
+        {
+            var batch = Math.Min(VOICE_BATCH, voices.Count - first);
+            Parallel.For(0, batch, b =>
+            {
+                var voice = voices[first + b];
+                var count = Math.Min(VoiceRenderer.SampleCount(track.Instrument, voice.Gate, SAMPLE_RATE), total - voice.Start);
+                rendered[b] = new float[Math.Max(0, count)];
+                VoiceRenderer.Render(track.Instrument, voice.Frequency, voice.Velocity, voice.Gate, voice.Seed, rendered[b], SAMPLE_RATE);
+            });
+            for (var b = 0; b < batch; b++)
+            {
+                var start = voices[first + b].Start;
+                var samples = rendered[b];
+                for (var i = 0; i < samples.Length; i++)
+                    buffer[start + i] += samples[i];
             }
         }
         return buffer;

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Prickle.ContentBuilder.Sound;
 
 /// <summary>Renders one note of an instrument and adds it into a track's buffer.</summary>
@@ -12,13 +14,17 @@ internal static class VoiceRenderer
     /// <summary>The seconds a note sounds for, the same figure the renderer uses to size its buffers.</summary>
     public static double Length(Instrument instrument, double gate) => Envelope(instrument).Length(gate);
 
+    /// <summary>Samples of a note held for <paramref name="gate"/> seconds.</summary>
+    public static int SampleCount(Instrument instrument, double gate, double sampleRate) =>
+        (int)Math.Ceiling(Length(instrument, gate) * sampleRate);
+
+    /// <summary>Writes the note into <paramref name="into"/>, which holds at most <see cref="SampleCount"/> samples.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Render(Instrument instrument, double frequency, double velocity, double gate, uint seed,
-        float[] into, int start, double sampleRate)
+        Span<float> into, double sampleRate)
     {
         var envelope = Envelope(instrument);
-        var count = (int)Math.Min(Math.Ceiling(envelope.Length(gate) * sampleRate), into.Length - (long)start);
-        if (count <= 0)
-            return;
+        var count = into.Length;
         var step = 1 / sampleRate;
         var held = envelope.IsStruck ? double.PositiveInfinity : Math.Max(gate, envelope.Attack);
         var releaseFrom = envelope.IsStruck ? 0 : HeldLevel(envelope, held);
@@ -49,15 +55,17 @@ internal static class VoiceRenderer
         var filters = new StateVariableFilter[filterSpecs.Count];
         var noise = seed == 0 ? 0x9E3779B9u : seed;
         var pitchMoves = instrument.GlideSemitones != 0 || instrument.VibratoCents != 0;
+        var f = frequency;
 
         for (var i = 0; i < count; i++)
         {
             var t = i * step;
             var level = t < held ? HeldLevel(envelope, t) : ReleaseLevel(envelope, releaseFrom, t - held);
 
-            var f = frequency;
-            if (pitchMoves)
-                f *= Math.Pow(2, PitchOffset(instrument, t) / 12);
+            // Pitch and filter move slowly next to the sample rate; retuning every few samples is plenty.
+            var retune = i % RETUNE_EVERY == 0;
+            if (pitchMoves && retune)
+                f = frequency * Math.Exp(PitchOffset(instrument, t) * (Math.Log(2) / 12));
 
             var phaseBend = 0.0;
             for (var m = 0; m < modulators.Count; m++)
@@ -92,11 +100,11 @@ internal static class VoiceRenderer
             for (var j = 0; j < filters.Length; j++)
             {
                 var spec = filterSpecs[j];
-                if (i == 0 || (i % RETUNE_EVERY == 0 && (spec.KeyRelative || spec.EnvelopeAmount != 0)))
+                if (i == 0 || (retune && (spec.KeyRelative || spec.EnvelopeAmount != 0)))
                     filters[j].Tune(Cutoff(spec, envelope, f, level, t), spec.Q, sampleRate);
                 x = filters[j].Process(x, spec.Kind);
             }
-            into[start + i] += (float)x;
+            into[i] = (float)x;
         }
     }
 
