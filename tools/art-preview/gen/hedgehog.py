@@ -176,8 +176,8 @@ chew = []
 for i in range(9):
     chew += [(0.3 + i * 0.18, f"{R}_mouth_open"), (0.39 + i * 0.18, f"{R}_mouth")]
 states["EAT"] = {"length": T, "loop": True, "tracks": {
-    "head": {"rotation": keys((0, -12), (0.5, -16), (1.0, -12), (1.5, -16), (2.0, -12), ease="inOut"),
-             "y": keys((0, 5), (0.5, 7), (1.0, 5), (1.5, 7), (2.0, 5), ease="inOut")},
+    "head": {"rotation": keys((0, -10), (0.5, -14), (1.0, -10), (1.5, -14), (2.0, -10), ease="inOut"),
+             "y": keys((0, 2), (0.5, 4), (1.0, 2), (1.5, 4), (2.0, 2), ease="inOut")},
     "body": {"rotation": keys((0, -3), (1.0, -4), (2.0, -3), ease="inOut"), "scaleY": rep(1.0, 2, [1.0, 1.015])},
     "mouth": {"sprite": keys((0, f"{R}_mouth"), *chew[:-1])},
     "nose": {"y": rep(0.4, 5, [0, -1.2]), "scaleX": rep(0.4, 5, [1.0, 1.12])},
