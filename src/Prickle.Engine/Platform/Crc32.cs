@@ -1,0 +1,31 @@
+namespace Prickle.Engine.Platform;
+
+/// <summary>The CRC-32 of zip and PNG (polynomial 0xEDB88320): what bundle manifests state and downloads are checked against.</summary>
+public static class Crc32
+{
+    private static readonly uint[] s_table = MakeTable();
+
+    public static uint Compute(ReadOnlySpan<byte> data) => Append(0, data);
+
+    /// <summary>Continues a CRC over more bytes: Append(Append(0, a), b) equals Compute(a + b).</summary>
+    public static uint Append(uint crc, ReadOnlySpan<byte> data)
+    {
+        var c = ~crc;
+        foreach (var b in data)
+            c = s_table[(c ^ b) & 0xFF] ^ (c >> 8);
+        return ~c;
+    }
+
+    private static uint[] MakeTable()
+    {
+        var table = new uint[256];
+        for (uint n = 0; n < 256; n++)
+        {
+            var c = n;
+            for (var k = 0; k < 8; k++)
+                c = (c & 1) != 0 ? 0xEDB88320u ^ (c >> 1) : c >> 1;
+            table[n] = c;
+        }
+        return table;
+    }
+}
