@@ -63,6 +63,9 @@ public abstract class BaseMst<TMst, TData, TEnum> : SingletonClass<TMst>, IDataL
         Datas = MstRowBinder<TData, TEnum>.ToRecords(db, assetName ?? LoadingAssetPath);
     }
 
+    /// <summary>Drops the records, as before the first load.</summary>
+    internal void Unload() => Datas = null;
+
     /// <summary>The records, or an empty array while the table is not loaded; the lookups scan this.</summary>
     protected TData[] Rows => Datas ?? [];
 }
