@@ -1,5 +1,7 @@
+using Prickle.Engine.Audio;
 using Prickle.Engine.Frame;
 using Prickle.Engine.Raylib;
+using Prickle.Engine.Raylib.Audio;
 using Prickle.Engine.Scenes;
 using Prickle.Engine.Services;
 using Prickle.Game.Core;
@@ -61,6 +63,10 @@ public static class Program
             Console.Error.WriteLine($"PrickleRoom: {e.Message}");
             return 1;
         }
+        // Without speakers (or with --headless) the game keeps the silent device and plays on.
+        using var audio = options.Headless ? null : RaylibAudioDevice.TryOpen(message => Console.Error.WriteLine($"PrickleRoom: {message}"));
+        if (audio != null)
+            AudioOutput.Device = audio;
         using (backend)
         {
             var host = new GameHost(backend, world);
