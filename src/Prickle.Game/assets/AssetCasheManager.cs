@@ -1,0 +1,138 @@
+using Prickle.Game.Core;
+
+namespace Prickle.Game.Assets;
+
+/// <summary>
+/// The one way the game obtains content. An asset lives alone in a bundle named like the asset in lower case; the
+/// cache loads that bundle and the asset through <see cref="AssetBundleManager"/>, keeps every delivered asset for
+/// the rest of the run, and answers later requests at once from memory.
+/// </summary>
+/// <remarks>
+/// A request that can never be served (missing or damaged bundle, missing asset, an asset of another kind, the
+/// manager not initialised) calls its failure callback once and writes the reason to the <see cref="ErrorLog"/>, so
+/// no caller waits for ever. Main thread only.
+/// </remarks>
+public sealed class AssetCasheManager : SingletonClass<AssetCasheManager>
+{
+    // Requests raised and not yet lowered, per bundle; while above 0 the bundle stays loaded.
+    private readonly Dictionary<string, int> m_loadingAssetCount = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, object?> m_assetCasheDic = new(StringComparer.Ordinal);
+
+    // Bundles whose load this cache started and that have not answered yet, with the requests waiting for each:
+    // a request for a bundle that is still loading waits for that load instead of starting a second one.
+    private readonly Dictionary<string, List<Action<string?>>> m_bundleLoadsInFlight = new(StringComparer.Ordinal);
+
+    public bool HasAsset(string assetName) => m_assetCasheDic.TryGetValue(assetName, out var asset) && asset != null;
+
+    /// <summary>
+    /// Delivers the asset to <paramref name="onLoadedCallback"/>: at once when it is in memory (no progress then),
+    /// otherwise after its bundle and the asset have loaded, with progress reports on the way.
+    /// </summary>
+    public void LoadAsset<T>(string assetName, Action<T>? onLoadedCallback, Action<float>? onLoadingProgress = null, Action<string>? onFailed = null)
+        where T : class
+    {
+        // The warm path: no allocation, no lookups beyond the one dictionary read.
+        if (m_assetCasheDic.TryGetValue(assetName, out var cached) && cached != null)
+        {
+            if (cached is T asset)
+                onLoadedCallback?.Invoke(asset);
+            else
+                Fail(onFailed, $"asset {assetName} is a {cached.GetType().Name}, not the {typeof(T).Name} asked for");
+            return;
+        }
+        LoadFromBundle(assetName, onLoadedCallback, onLoadingProgress, onFailed);
+    }
+
+    /// <summary>Requests raised and not yet lowered for a bundle.</summary>
+    internal int LoadingAssetCount(string bundleName) => m_loadingAssetCount.GetValueOrDefault(bundleName);
+
+    /// <summary>Forgets everything; for tests and benchmarks (the game never clears its cache).</summary>
+    internal void ClearForTests()
+    {
+        m_loadingAssetCount.Clear();
+        m_assetCasheDic.Clear();
+        m_bundleLoadsInFlight.Clear();
+    }
+
+    private void LoadFromBundle<T>(string assetName, Action<T>? onLoadedCallback, Action<float>? onLoadingProgress, Action<string>? onFailed)
+        where T : class
+    {
+        if (!AssetBundleManager.Initialized)
+        {
+            // Every operation of the manager would quietly do nothing, and the request would never end.
+            Fail(onFailed, $"asset {assetName} cannot be loaded: the asset bundle manager is not initialised");
+            return;
+        }
+        var bundleName = assetName.ToLowerInvariant();
+        var bundleLoaded = IsBundleLoaded(bundleName);
+        if (!bundleLoaded)
+        {
+            WhenBundleLoaded(bundleName, error =>
+            {
+                if (error == null)
+                    LoadAsset(assetName, onLoadedCallback, onLoadingProgress, onFailed);
+                else
+                    Fail(onFailed, $"asset {assetName} cannot be loaded: {error}");
+            });
+        }
+        m_loadingAssetCount[bundleName] = LoadingAssetCount(bundleName) + 1;
+        AssetBundleManager.GetAssetAsync<T>(bundleName, assetName, (asset, progress) =>
+        {
+            if (progress == 1f && asset != null)
+            {
+                m_assetCasheDic[assetName] = asset;
+                onLoadingProgress?.Invoke(1f);
+                onLoadedCallback?.Invoke(asset);
+                var count = LoadingAssetCount(bundleName) - 1;
+                m_loadingAssetCount[bundleName] = count;
+                if (count == 0)
+                    AssetBundleManager.Unload(true, [bundleName]);
+                return;
+            }
+            onLoadingProgress?.Invoke(progress);
+            // Progress 1 without an asset from a bundle that was there: the asset will never come.
+            if (progress == 1f && bundleLoaded)
+                Fail(onFailed, WhyNoAsset<T>(bundleName, assetName));
+        });
+    }
+
+    private static bool IsBundleLoaded(string bundleName) =>
+        AssetBundleManager.GetAllLoadedAssetBundleNames() is { } names && Array.IndexOf(names, bundleName) >= 0;
+
+    /// <summary>Runs the continuation once the bundle is loaded (null) or has failed (the reason), starting the load if none is running.</summary>
+    private void WhenBundleLoaded(string bundleName, Action<string?> continuation)
+    {
+        if (m_bundleLoadsInFlight.TryGetValue(bundleName, out var waiting))
+        {
+            waiting.Add(continuation);
+            return;
+        }
+        m_bundleLoadsInFlight[bundleName] = [continuation];
+        AssetBundleManager.LoadAssetBundle(bundleName, (bundles, error) =>
+        {
+            if (!m_bundleLoadsInFlight.Remove(bundleName, out var continuations))
+                return;
+            // A bundle someone else loaded meanwhile serves just as well as our own.
+            string? failure = IsBundleLoaded(bundleName)
+                ? null
+                : !string.IsNullOrEmpty(error) ? error
+                : $"bundle {bundleName} did not load";
+            foreach (var next in continuations)
+                next(failure);
+        });
+    }
+
+    private static string WhyNoAsset<T>(string bundleName, string assetName)
+    {
+        var other = AssetBundleManager.GetAsset(bundleName, assetName);
+        return other != null
+            ? $"asset {assetName} in bundle {bundleName} is a {other.GetType().Name}, not the {typeof(T).Name} asked for"
+            : $"bundle {bundleName} has no asset named {assetName}";
+    }
+
+    private static void Fail(Action<string>? onFailed, string message)
+    {
+        ErrorLog.Write(message);
+        onFailed?.Invoke(message);
+    }
+}

@@ -1,0 +1,61 @@
+using System.Text;
+using Prickle.Engine.Services;
+
+namespace Prickle.Game.Assets;
+
+/// <summary>
+/// The game's one log: messages of asset routines that end on an error (and of requests that can never be served).
+/// Each goes to standard error and to error.log in the data directory; past <see cref="MAX_BYTES"/> the file is
+/// moved to error.log.1 (replacing the older one), so the log never grows without bound.
+/// </summary>
+public static class ErrorLog
+{
+    public const string FILE_NAME = "error.log";
+    public const string ROTATED_FILE_NAME = "error.log.1";
+    public const long MAX_BYTES = 256 * 1024;
+
+    // Longer messages are cut, so one runaway text cannot push everything else out of the log.
+    private const int MAX_MESSAGE_CHARS = 4000;
+
+    private static readonly object s_lock = new();
+
+    public static string FilePath => Path.Combine(EngineServices.Application.PersistentDataPath, FILE_NAME);
+
+    public static void Write(string message)
+    {
+        var text = message.Length > MAX_MESSAGE_CHARS ? message[..MAX_MESSAGE_CHARS] + " ..." : message;
+        // One message is one line, whatever a server put into its error text.
+        text = text.ReplaceLineEndings(" | ");
+        var line = $"{EngineServices.Clock.Now:yyyy-MM-dd HH:mm:ss} {text}";
+        lock (s_lock)
+        {
+            try
+            {
+                Console.Error.WriteLine(line);
+            }
+            catch (IOException)
+            {
+            }
+            Append(line + "\n");
+        }
+    }
+
+    private static void Append(string line)
+    {
+        try
+        {
+            var path = FilePath;
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            var bytes = Encoding.UTF8.GetBytes(line);
+            var info = new FileInfo(path);
+            if (info.Exists && info.Length + bytes.Length > MAX_BYTES)
+                File.Move(path, Path.Combine(Path.GetDirectoryName(path)!, ROTATED_FILE_NAME), overwrite: true);
+            using var file = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read);
+            file.Write(bytes);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Standard error has the message; a log that cannot be written must not stop the game.
+        }
+    }
+}
