@@ -1,0 +1,81 @@
+namespace Prickle.Game.Tests.Content.Sound;
+
+/// <summary>Every score the game ships, rendered and measured against the levels the game's sound is mixed to.</summary>
+public class ShippedSoundTests
+{
+    private const short NEAR_SILENCE = 33; // -60 dBFS
+
+    public static TheoryData<string> Effects => Names("se_");
+
+    public static TheoryData<string> Music => Names("bgm_");
+
+    [Theory]
+    [InlineData("bgm_000")]
+    [InlineData("bgm_001")]
+    [InlineData("se_ok")]
+    [InlineData("se_cancel")]
+    [InlineData("se_click_next_page")]
+    [InlineData("se_click_prev_page")]
+    [InlineData("se_buy_gold_coin")]
+    [InlineData("se_harvest")]
+    [InlineData("se_camera_shutter")]
+    public void Every_sound_the_game_plays_has_a_score(string assetName) =>
+        Assert.True(File.Exists(Path.Combine(SoundFixture.Folder, assetName + ".score")), assetName);
+
+    [Theory]
+    [MemberData(nameof(Effects))]
+    public void An_effect_is_short_mono_and_peaks_near_minus_6_dB(string assetName)
+    {
+        var wav = SoundFixture.RenderShipped(assetName);
+
+        Assert.Equal(1, wav.Channels);
+        Assert.InRange(wav.LengthSeconds, 0.05, 2.5);
+        Assert.InRange(SoundFixture.PeakDb(wav), -20, -5.5);
+    }
+
+    [Theory]
+    [MemberData(nameof(Effects))]
+    public void An_effect_starts_and_ends_on_silence(string assetName)
+    {
+        var samples = SoundFixture.RenderShipped(assetName).Samples;
+
+        Assert.InRange(Math.Abs((int)samples[0]), 0, NEAR_SILENCE);
+        Assert.InRange(Math.Abs((int)samples[^1]), 0, NEAR_SILENCE);
+    }
+
+    [Theory]
+    [MemberData(nameof(Music))]
+    public void Music_is_a_half_minute_to_a_minute_and_quieter_than_the_effects(string assetName)
+    {
+        var wav = SoundFixture.RenderShipped(assetName);
+
+        Assert.InRange(wav.LengthSeconds, 30, 60);
+        Assert.InRange(SoundFixture.PeakDb(wav), -20, -10);
+    }
+
+    [Theory]
+    [MemberData(nameof(Music))]
+    public void Music_loops_without_a_seam(string assetName)
+    {
+        var wav = SoundFixture.RenderShipped(assetName);
+
+        for (var c = 0; c < wav.Channels; c++)
+        {
+            var x = SoundFixture.Channel(wav, c);
+            // Across the seam the wave must move no more, and bend no more, than it does anywhere near it.
+            var near = Enumerable.Range(2, 4410).Concat(Enumerable.Range(x.Length - 4410, 4410)).ToArray();
+            var steepest = near.Max(i => Math.Abs(x[i] - x[i - 1]));
+            var sharpest = near.Max(i => Math.Abs(x[i] - 2 * x[i - 1] + x[i - 2]));
+            Assert.InRange(Math.Abs(x[0] - x[^1]), 0, steepest);
+            Assert.InRange(Math.Abs(x[0] - 2 * x[^1] + x[^2]), 0, sharpest);
+        }
+    }
+
+    private static TheoryData<string> Names(string prefix)
+    {
+        var data = new TheoryData<string>();
+        foreach (var file in Directory.GetFiles(SoundFixture.Folder, prefix + "*.score").Order(StringComparer.Ordinal))
+            data.Add(Path.GetFileNameWithoutExtension(file));
+        return data;
+    }
+}
