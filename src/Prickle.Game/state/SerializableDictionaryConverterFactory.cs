@@ -39,10 +39,14 @@ internal sealed class SerializableDictionaryConverterFactory : JsonConverterFact
             if (reader.TokenType != JsonTokenType.StartObject)
                 throw new JsonException($"expected an object with \"keys\" and \"values\" for {typeof(TDictionary).Name}");
             var result = new TDictionary();
+            var (hasKeys, hasValues) = (false, false);
             while (reader.Read())
             {
                 if (reader.TokenType == JsonTokenType.EndObject)
                 {
+                    // A map written in any other shape would read as empty: the entries would be lost without a word.
+                    if (!hasKeys || !hasValues)
+                        throw new JsonException($"{typeof(TDictionary).Name} needs both \"keys\" and \"values\"");
                     result.OnDeserialized();
                     return result;
                 }
@@ -52,13 +56,14 @@ internal sealed class SerializableDictionaryConverterFactory : JsonConverterFact
                 {
                     case nameof(result.keys):
                         result.keys = JsonSerializer.Deserialize<List<TKey>>(ref reader, options) ?? [];
+                        hasKeys = true;
                         break;
                     case nameof(result.values):
                         result.values = JsonSerializer.Deserialize<List<TValue>>(ref reader, options) ?? [];
+                        hasValues = true;
                         break;
                     default:
-                        reader.Skip();
-                        break;
+                        throw new JsonException($"{typeof(TDictionary).Name} has an unknown member \"{name}\"");
                 }
             }
             throw new JsonException($"the object of {typeof(TDictionary).Name} does not end");
