@@ -9,18 +9,20 @@ public class ShippedSoundTests
 
     public static TheoryData<string> Music => Names("bgm_");
 
-    [Theory]
-    [InlineData("bgm_000")]
-    [InlineData("bgm_001")]
-    [InlineData("se_ok")]
-    [InlineData("se_cancel")]
-    [InlineData("se_click_next_page")]
-    [InlineData("se_click_prev_page")]
-    [InlineData("se_buy_gold_coin")]
-    [InlineData("se_harvest")]
-    [InlineData("se_camera_shutter")]
-    public void Every_sound_the_game_plays_has_a_score(string assetName) =>
-        Assert.True(File.Exists(Path.Combine(SoundFixture.Folder, assetName + ".score")), assetName);
+    [Fact]
+    public void Every_sound_in_the_sound_table_has_a_score()
+    {
+        // content/master/SoundDB.tsv: comment lines, a typed header, then ID, TYPE, FILENAME per row.
+        var table = Path.Combine(SoundFixture.Folder, "..", "master", "SoundDB.tsv");
+        var names = File.ReadLines(table)
+            .Select(line => line.Split('\t'))
+            .Where(cells => cells.Length >= 3 && int.TryParse(cells[0], out _))
+            .Select(cells => cells[2])
+            .ToList();
+
+        Assert.NotEmpty(names);
+        Assert.All(names, name => Assert.True(File.Exists(Path.Combine(SoundFixture.Folder, name + ".score")), name));
+    }
 
     [Theory]
     [MemberData(nameof(Effects))]
