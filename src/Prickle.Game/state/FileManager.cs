@@ -1,5 +1,6 @@
 using System.Text;
 using Prickle.Engine.Services;
+using Prickle.Game.Assets;
 
 namespace Prickle.Game.State;
 
@@ -81,7 +82,7 @@ public static class FileManager
         {
             // The new file is already in place and every later read sees it; only its survival of a power cut is
             // unsure until the next save syncs the folder again.
-            Console.Error.WriteLine($"the data folder could not be synced after writing {fileName}: {e.Message}");
+            ErrorLog.Write($"the data folder could not be synced after writing {fileName}: {e.Message}");
         }
     }
 

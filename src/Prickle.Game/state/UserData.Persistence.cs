@@ -1,5 +1,6 @@
 using System.Runtime.Serialization;
 using System.Text.Json;
+using Prickle.Game.Assets;
 using Prickle.Game.Master;
 
 namespace Prickle.Game.State;
@@ -92,7 +93,7 @@ public partial class UserData
         }
         catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or ArgumentException)
         {
-            Console.Error.WriteLine($"the player's state could not be turned into text: {e.Message}");
+            ErrorLog.Write($"the player's state could not be turned into text: {e.Message}");
             return false;
         }
         try
@@ -108,7 +109,7 @@ public partial class UserData
                                       or NotSupportedException or System.Security.SecurityException)
         {
             // The state stays in memory and the next save point tries again; the previous file is untouched.
-            Console.Error.WriteLine($"the player's state could not be saved: {e.Message}");
+            ErrorLog.Write($"the player's state could not be saved: {e.Message}");
             return false;
         }
     }
@@ -189,7 +190,7 @@ public partial class UserData
             var album = RegistedAlbumList[i] ?? new AlbumData(i);
             if (!string.IsNullOrEmpty(album.Path) && !AlbumData.IsAlbumFileName(album.Path))
             {
-                Console.Error.WriteLine($"album slot {album.Id}: \"{album.Path}\" is not an album photo name; the slot is treated as empty");
+                ErrorLog.Write($"album slot {album.Id}: \"{album.Path}\" is not an album photo name; the slot is treated as empty");
                 album.Path = "";
             }
             album.Path ??= "";
@@ -267,7 +268,7 @@ public partial class UserData
         if (newName != null)
         {
             m_keptAsideFileNames.Add(newName);
-            Console.Error.WriteLine($"{fileName} was kept as {newName}");
+            ErrorLog.Write($"{fileName} was kept as {newName}");
         }
         else if (fileName == SAVE_FILE_NAME)
         {
@@ -276,7 +277,7 @@ public partial class UserData
     }
 
     private static void ReportLoadProblem(string fileName, string reason) =>
-        Console.Error.WriteLine($"{fileName} cannot be used: {reason}");
+        ErrorLog.Write($"{fileName} cannot be used: {reason}");
 
     private static string FileNameSafe(string text)
     {

@@ -190,7 +190,7 @@ public sealed class SaveFileSafetyTests : IDisposable
 
         state.Load();
         Assert.True(state.IsLoaded);
-        Assert.False(Directory.Exists(nested));
+        Assert.False(File.Exists(Path.Combine(nested, UserData.SAVE_FILE_NAME)));
 
         FileManager.FileSystem = new PhysicalFileSystem();
         Assert.True(state.Save());

@@ -34,8 +34,13 @@ internal sealed class SaveTestContext : IDisposable
 
     public void Write(string fileName, byte[] bytes) => File.WriteAllBytes(PathOf(fileName), bytes);
 
-    /// <summary>The files of the data folder, by name.</summary>
-    public string[] Files() => [.. System.IO.Directory.GetFiles(Directory).Select(Path.GetFileName).Order(StringComparer.Ordinal)!];
+    /// <summary>The files of the data folder by name, the error log left out.</summary>
+    public string[] Files() =>
+    [
+        .. System.IO.Directory.GetFiles(Directory).Select(p => Path.GetFileName(p)!)
+            .Where(name => !name.StartsWith(Prickle.Game.Assets.ErrorLog.FILE_NAME, StringComparison.Ordinal))
+            .Order(StringComparer.Ordinal),
+    ];
 
     public void Dispose()
     {
