@@ -39,6 +39,9 @@ public sealed class BundleRequest : IDisposable
 
     public float DownloadProgress => IsDone ? 1f : m_web?.DownloadProgress ?? 0f;
 
+    /// <summary>The HTTP status of the download; 0 when nothing was downloaded (file, device cache, not yet answered).</summary>
+    public int ResponseCode => m_web?.ResponseCode ?? 0;
+
     public string? GetResponseHeader(string name) => m_web?.GetResponseHeader(name);
 
     /// <summary>
@@ -106,6 +109,11 @@ public sealed class BundleRequest : IDisposable
         {
             try
             {
+                if (!File.Exists(path))
+                {
+                    Complete(null, $"bundle {address} does not exist");
+                    return;
+                }
                 Complete(Check(Bundle.ReadFile(path), address), null);
             }
             catch (BundleFormatException e)

@@ -201,8 +201,10 @@ public sealed partial class AssetBundleManager
         BundleCache.Shared.DeleteCachedVersions(slash < 0 ? bundleName : bundleName[(slash + 1)..]);
     }
 
+    // The length of an error page is not the length of a bundle.
     private static ulong? ReadContentLength(BundleRequest request) =>
-        ulong.TryParse(request.GetResponseHeader("Content-Length"), NumberStyles.None, CultureInfo.InvariantCulture, out var length)
+        request.ResponseCode is >= 200 and < 300
+        && ulong.TryParse(request.GetResponseHeader("Content-Length"), NumberStyles.None, CultureInfo.InvariantCulture, out var length)
             ? length
             : null;
 }
