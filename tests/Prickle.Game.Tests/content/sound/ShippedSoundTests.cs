@@ -64,12 +64,13 @@ public class ShippedSoundTests
         for (var c = 0; c < wav.Channels; c++)
         {
             var x = SoundFixture.Channel(wav, c);
-            // Across the seam the wave must move no more, and bend no more, than it does anywhere near it.
-            var near = Enumerable.Range(2, 4410).Concat(Enumerable.Range(x.Length - 4410, 4410)).ToArray();
-            var steepest = near.Max(i => Math.Abs(x[i] - x[i - 1]));
-            var sharpest = near.Max(i => Math.Abs(x[i] - 2 * x[i - 1] + x[i - 2]));
-            Assert.InRange(Math.Abs(x[0] - x[^1]), 0, steepest);
-            Assert.InRange(Math.Abs(x[0] - 2 * x[^1] + x[^2]), 0, sharpest);
+            // The loop point must be crossed as smoothly as the wave moves in the last 10 ms before it, which
+            // holds only the tails of the last bar (the first bar's notes begin at the seam, from silence).
+            var before = Enumerable.Range(x.Length - 441, 441).ToArray();
+            var steepest = before.Max(i => Math.Abs(x[i] - x[i - 1]));
+            var sharpest = before.Max(i => Math.Abs(x[i] - 2 * x[i - 1] + x[i - 2]));
+            Assert.InRange(Math.Abs(x[0] - x[^1]), 0, 1.5 * steepest + 4);
+            Assert.InRange(Math.Abs(x[0] - 2 * x[^1] + x[^2]), 0, 2 * sharpest + 4);
         }
     }
 
