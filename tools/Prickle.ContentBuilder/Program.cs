@@ -5,6 +5,10 @@ using Prickle.ContentBuilder.Sound;
 
 // Builds every asset bundle from the content sources:
 //   dotnet run --project tools/Prickle.ContentBuilder -- --content content --out DIR [--cache DIR | --no-cache] [--mirror DIR]... [--jobs N] [--quiet]
+// and, for listening to scores while writing them: ... -- sound-preview <file.score | folder> [output folder]
+if (args.Length > 0 && args[0] == "sound-preview")
+    return SoundPreview.Run(args[1..]);
+
 string? content = null, output = null, cache = null;
 var noCache = false;
 var quiet = false;
@@ -27,6 +31,7 @@ for (var i = 0; i < args.Length; i++)
             case "--help" or "-h":
                 Console.WriteLine("usage: Prickle.ContentBuilder --content DIR --out DIR [--cache DIR | --no-cache] [--mirror DIR]... [--jobs N] [--quiet]");
                 Console.WriteLine("  writes one bundle per asset into --out, each with <name>.manifest; --mirror keeps other folders an exact copy");
+                Console.WriteLine("       Prickle.ContentBuilder sound-preview <file.score | folder> [output folder]");
                 return 0;
             default: throw new ArgumentException($"unknown option {args[i]}");
         }
