@@ -15,7 +15,8 @@ public abstract class SceneSingleton<T> : Component where T : SceneSingleton<T>
     {
         get
         {
-            if (instance == null || instance.IsDestroyed)
+            // A component of a world that is no longer running (an earlier test's, say) is not the instance.
+            if (instance == null || instance.IsDestroyed || instance.Node.World != World.Current)
                 instance = World.Current?.FindObjectOfType<T>();
             return instance;
         }

@@ -1,0 +1,173 @@
+using Prickle.Engine.Audio;
+using Prickle.Engine.Content;
+using Prickle.Engine.Scenes;
+using Prickle.Engine.Services;
+using Prickle.Game.Assets;
+using Prickle.Game.Core;
+using Prickle.Game.State;
+
+namespace Prickle.Game.Tests.Core;
+
+/// <summary>
+/// The whole game on the null backend: the real bundles built from content/ (copied, with a plain picture for any
+/// asset the tables name that has no art yet), a private data folder, a fake clock, frames of 1/30 s.
+/// </summary>
+internal sealed class GameWorld : IDisposable
+{
+    public const float Frame = 1f / 30f;
+
+    private static readonly Lazy<(string Program, string[] Filled)> s_program = new(PrepareProgramFolder);
+
+    private readonly IApplicationServices m_oldApp = EngineServices.Application;
+    private readonly IClock m_oldClock = EngineServices.Clock;
+    private readonly IAudioDevice m_oldAudio = AudioOutput.Device;
+    private readonly Action m_oldQuit = ApplicationQuit.Handler;
+
+    public GameWorld(string? dataDir = null, string systemLanguage = "en-US")
+    {
+        DataDir = dataDir ?? NewTempFolder("prickle-flow-data");
+        App = new TestApplication(DataDir, s_program.Value.Program, systemLanguage);
+        EngineServices.Application = App;
+        Clock = new FakeClock(new DateTime(2026, 5, 6, 7, 8, 9));
+        EngineServices.Clock = Clock;
+        ApplicationQuit.Handler = () => QuitRequested = true;
+        AssetBundleManager.ResetForTests();
+        AssetCasheManager.Instance.ClearForTests();
+        AttributionSdk.Reset();
+        World = new World();
+        World.Current = World;
+        GameScenes.Register(World);
+    }
+
+    /// <summary>Assets the tables name that have no art yet, stood in for by a plain picture.</summary>
+    public static string[] FilledAssets => s_program.Value.Filled;
+
+    public string DataDir { get; }
+
+    public TestApplication App { get; }
+
+    public FakeClock Clock { get; }
+
+    public World World { get; }
+
+    public bool QuitRequested { get; private set; }
+
+    public string SceneName => World.ActiveScene.Name;
+
+    public double Time => World.Time.Time;
+
+    public void Start() => World.LoadScene(GameScenes.FirstScene);
+
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+            World.Step(Frame);
+    }
+
+    /// <summary>Steps until the condition holds; bundle reads get a moment of real time between frames. False after the bound.</summary>
+    public bool RunUntil(Func<bool> condition, int maxFrames = 2000)
+    {
+        for (var i = 0; i < maxFrames; i++)
+        {
+            if (condition())
+                return true;
+            World.Step(Frame);
+            if (!condition())
+                Thread.Sleep(1);
+        }
+        return condition();
+    }
+
+    public void Dispose()
+    {
+        AssetBundleManager.ResetForTests();
+        AssetCasheManager.Instance.ClearForTests();
+        EngineServices.Application = m_oldApp;
+        EngineServices.Clock = m_oldClock;
+        AudioOutput.Device = m_oldAudio;
+        ApplicationQuit.Handler = m_oldQuit;
+        World.Current = null;
+    }
+
+    public static string NewTempFolder(string prefix)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), prefix + "-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        return dir;
+    }
+
+    private static (string, string[]) PrepareProgramFolder()
+    {
+        var built = Path.Combine(AppContext.BaseDirectory, "AssetBundles");
+        if (!Directory.Exists(built))
+            throw new InvalidOperationException($"no bundles in {built}: the content build did not run");
+        var program = NewTempFolder("prickle-flow-program");
+        var bundles = Path.Combine(program, "AssetBundles");
+        Directory.CreateDirectory(bundles);
+        foreach (var file in Directory.GetFiles(built))
+            File.Copy(file, Path.Combine(bundles, Path.GetFileName(file)));
+        var filled = MissingPreloadAssets(program);
+        foreach (var name in filled)
+            File.WriteAllBytes(Path.Combine(bundles, name.ToLowerInvariant()), new BundleWriter(name.ToLowerInvariant()).Add(PlainSprite(name)).ToArray());
+        return (program, filled);
+    }
+
+    // One start-up with the bundles as they are tells which preloaded assets are still missing.
+    private static string[] MissingPreloadAssets(string program)
+    {
+        var oldApp = EngineServices.Application;
+        var data = NewTempFolder("prickle-flow-probe");
+        EngineServices.Application = new TestApplication(data, program, "en-US");
+        AssetBundleManager.ResetForTests();
+        AssetCasheManager.Instance.ClearForTests();
+        var world = new World();
+        World.Current = world;
+        try
+        {
+            GameScenes.Register(world);
+            var node = world.Instantiate(world.Templates.Load(GameTemplates.CORE_MANAGER)!);
+            var core = node.GetComponent<CoreManager>()!;
+            var host = node.AddComponent<RoutineHost>();
+            var load = host.StartRoutine(core.LoadCommonData());
+            for (var i = 0; i < 3000 && load.IsRunning; i++)
+            {
+                world.Step(Frame);
+                Thread.Sleep(1);
+            }
+            if (core.FailedAssetNames.Any(n => n.EndsWith("DB", StringComparison.Ordinal)))
+                throw new InvalidOperationException("tables missing from the content build: " + string.Join(", ", core.FailedAssetNames));
+            return [.. core.FailedAssetNames];
+        }
+        finally
+        {
+            AssetBundleManager.ResetForTests();
+            AssetCasheManager.Instance.ClearForTests();
+            EngineServices.Application = oldApp;
+            World.Current = null;
+        }
+    }
+
+    private static SpriteAsset PlainSprite(string name)
+    {
+        var rgba = new byte[4 * 4 * 4];
+        Array.Fill(rgba, (byte)200);
+        return SpriteAsset.Quad(name, Prickle.Engine.Imaging.PngEncoder.EncodeRgba(rgba, 4, 4), 4, 4);
+    }
+
+    /// <summary>Application services of a test: its folders and language, and a record of the addresses opened.</summary>
+    internal sealed class TestApplication(string dataDir, string programDir, string language)
+        : DesktopApplicationServices(dataDir, programDir)
+    {
+        public List<string> OpenedUrls { get; } = [];
+
+        public override string SystemLanguage => language;
+
+        public override bool OpenUrl(string url)
+        {
+            OpenedUrls.Add(url);
+            return true;
+        }
+    }
+
+    private sealed class RoutineHost : Component;
+}

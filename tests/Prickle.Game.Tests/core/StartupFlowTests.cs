@@ -1,0 +1,91 @@
+using Prickle.Game.Core;
+using Prickle.Game.Master;
+using Prickle.Game.State;
+
+namespace Prickle.Game.Tests.Core;
+
+public sealed class StartupFlowTests
+{
+    private const double Tolerance = 1.5 * GameWorld.Frame;
+
+    private static FadeManager Fade => FadeManager.Instance!;
+
+    private static void AcceptTerms(GameWorld game)
+    {
+        var title = TitleSceneManager.Instance!;
+        title.SetTermsToggle(0, true);
+        title.SetTermsToggle(1, true);
+        title.OnPush_NextButton();
+    }
+
+    [Fact]
+    public void A_new_player_goes_from_the_logo_through_the_terms_to_the_room_with_the_fixed_timings()
+    {
+        using var game = new GameWorld();
+        game.Start();
+
+        // Logo: fade-in 0.3 s, 2 s of logo, then the default fade-out of 0.3 s.
+        Assert.True(game.RunUntil(() => Fade.IsPlay && !Fade.IsOpen));
+        var logoOut = game.Time;
+        Assert.Equal(0.3 + 2.0, logoOut, Tolerance);
+        Assert.True(game.RunUntil(() => game.SceneName == "Title"));
+        Assert.Equal(logoOut + 0.3, game.Time, 2 * Tolerance);
+        Assert.True(game.RunUntil(() => Fade is { IsPlay: false, IsOpen: true }));
+        var titleOpen = game.Time;
+        Assert.Equal(logoOut + 0.6, titleOpen, 3 * Tolerance);
+
+        // The terms wait for the player; loading the common tables waits for the terms.
+        Assert.True(game.RunUntil(() => TitleSceneManager.Instance!.IsTermsWindowShown));
+        var core = CoreManager.Instance!;
+        Assert.True(core.IsLoadedMajorData);
+        game.Step(30);
+        Assert.False(core.IsLoadedCommonData);
+        AcceptTerms(game);
+        Assert.True(UserData.Instance.TermsComplite);
+        Assert.False(TitleSceneManager.Instance!.IsTermsWindowShown);
+
+        // Common tables and preload, 1 s, fade-out 0.3 s, then the room uncovers the screen.
+        Assert.True(game.RunUntil(() => core.IsLoadedCommonData));
+        var loaded = game.Time;
+        Assert.True(game.RunUntil(() => Fade.IsPlay && !Fade.IsOpen));
+        Assert.Equal(loaded + 1.0, game.Time, Tolerance);
+        Assert.True(game.RunUntil(() => game.SceneName == "Room"));
+        Assert.Equal(loaded + 1.3, game.Time, 2 * Tolerance);
+        Assert.True(game.RunUntil(() => Fade is { IsPlay: false, IsOpen: true }, 60));
+
+        Assert.Equal(["Logo", "Title", "Room"], ChangeSceneManager.Instance!.changeSceneNameLogList);
+        Assert.Equal(ChangeSceneManager.SceneType.Room, ChangeSceneManager.Instance.CurrentSceneType);
+        Assert.Equal(60, game.App.TargetFrameRate);
+        Assert.Equal(0, game.App.VSyncCount);
+        Assert.Equal(LanguageTypeDB.ROW.EN_US, UserData.Instance.LanguageType);
+        Assert.Equal(0, SoundManagerPlayingBgm());
+        Assert.False(core.IsLoadingFailed);
+    }
+
+    [Fact]
+    public void A_returning_player_never_sees_the_terms_and_keeps_the_chosen_language()
+    {
+        var data = GameWorld.NewTempFolder("prickle-flow-returning");
+        using (var first = new GameWorld(data, "ja-JP"))
+        {
+            first.Start();
+            Assert.True(first.RunUntil(() => TitleSceneManager.Instance?.IsTermsWindowShown == true));
+            AcceptTerms(first);
+            Assert.True(first.RunUntil(() => first.SceneName == "Room"), $"{first.SceneName} {string.Join(",", CoreManager.Instance!.FailedAssetNames)} {CoreManager.Instance.IsLoadedCommonData}");
+            Assert.Equal(LanguageTypeDB.ROW.JA_JP, UserData.Instance.LanguageType);
+        }
+
+        using var again = new GameWorld(data, "en-US");
+        again.Start();
+        var sawTerms = false;
+        Assert.True(again.RunUntil(() =>
+        {
+            sawTerms |= TitleSceneManager.Instance?.IsTermsWindowShown == true;
+            return again.SceneName == "Room";
+        }));
+        Assert.False(sawTerms);
+        Assert.Equal(LanguageTypeDB.ROW.JA_JP, UserData.Instance.LanguageType);
+    }
+
+    private static int SoundManagerPlayingBgm() => Prickle.Game.Sound.SoundManager.Instance!.PlayingBgmId;
+}
