@@ -8,6 +8,8 @@ namespace Prickle.ContentBuilder.Geometry;
 /// </summary>
 public static class EarClipper
 {
+    private const int BEST_EAR_LIMIT = 400;
+
     /// <summary>Triangles as index triples into the polygon, each with the polygon's orientation.</summary>
     public static List<int> Triangulate(IReadOnlyList<Vector2> polygon)
     {
@@ -28,6 +30,9 @@ public static class EarClipper
         var misses = 0;
         while (remaining > 3)
         {
+            // On small outlines, clip the roundest ear rather than the first: fewer slivers for the same cost.
+            if (remaining <= BEST_EAR_LIMIT)
+                current = BestEar(polygon, prev, next, current, remaining);
             var a = prev[current];
             var c = next[current];
             if (IsEar(polygon, next, a, current, c, remaining))
@@ -162,6 +167,30 @@ public static class EarClipper
 
     private static bool OnSegment(Vector2 a, Vector2 b, Vector2 p) =>
         Math.Min(a.X, b.X) <= p.X && p.X <= Math.Max(a.X, b.X) && Math.Min(a.Y, b.Y) <= p.Y && p.Y <= Math.Max(a.Y, b.Y);
+
+    // The ear whose smallest angle is largest, measured by twice its area over its longest side squared;
+    // where there is none, the start vertex, and the caller's search takes over.
+    private static int BestEar(IReadOnlyList<Vector2> polygon, int[] prev, int[] next, int start, int remaining)
+    {
+        var best = start;
+        var bestQuality = 0.0;
+        var v = start;
+        for (var k = 0; k < remaining; k++, v = next[v])
+        {
+            var (a, b, c) = (polygon[prev[v]], polygon[v], polygon[next[v]]);
+            var cross = Cross(a, b, c);
+            if (cross <= 0)
+                continue;
+            var longest = Math.Max(Vector2.DistanceSquared(a, b), Math.Max(Vector2.DistanceSquared(b, c), Vector2.DistanceSquared(c, a)));
+            var quality = cross / longest;
+            if (quality > bestQuality && IsEar(polygon, next, prev[v], v, next[v], remaining))
+            {
+                bestQuality = quality;
+                best = v;
+            }
+        }
+        return best;
+    }
 
     private static bool IsEar(IReadOnlyList<Vector2> polygon, int[] next, int a, int b, int c, int remaining)
     {
