@@ -41,8 +41,11 @@ public static class ContentPipeline
         var results = new byte[plans.Count][];
         var errors = new ConcurrentDictionary<int, string>();
         var built = 0;
-        // Big pictures first, so the last one to finish is a small one.
-        var order = Enumerable.Range(0, plans.Count).OrderByDescending(i => plans[i].Sources.Sum(s => inputs[s].Length)).ToArray();
+        // The slowest first, so the last to finish is a quick one: scores (music takes seconds), then big pictures.
+        var order = Enumerable.Range(0, plans.Count)
+            .OrderByDescending(i => plans[i].Sources.Any(s => s.Kind == SourceKind.Score))
+            .ThenByDescending(i => plans[i].Sources.Sum(s => inputs[s].Length))
+            .ToArray();
         Parallel.ForEach(order, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, options.MaxParallelism) }, i =>
         {
             var plan = plans[i];
