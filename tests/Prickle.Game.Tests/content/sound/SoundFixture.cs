@@ -28,12 +28,13 @@ internal static class SoundFixture
 
     private static string FindSoundFolder()
     {
+        // The repository root, not the first content/sound on the way up: these tests live in one too.
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
         {
             var candidate = Path.Combine(dir.FullName, "content", "sound");
-            if (Directory.Exists(candidate))
+            if (File.Exists(Path.Combine(dir.FullName, "Directory.Packages.props")) && Directory.Exists(candidate))
                 return candidate;
         }
-        throw new DirectoryNotFoundException("content/sound not found above " + AppContext.BaseDirectory);
+        throw new DirectoryNotFoundException("the repository's content/sound was not found above " + AppContext.BaseDirectory);
     }
 }
