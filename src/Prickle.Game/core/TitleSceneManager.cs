@@ -59,8 +59,9 @@ public sealed partial class TitleSceneManager : BaseSceneManager<TitleSceneManag
     }
 
     /// <summary>Needles to release at this progress: with N needles, needle i leaves at i / N (less a thousandth).</summary>
+    // Worked in double: in float, 0.199 - 1/5 falls a hair below the thousandth of slack the threshold allows.
     public static bool ShouldRelease(float progress, int index, int count) =>
-        progress - 1f / count * (index + 1) >= -0.001f;
+        progress - 1.0 / count * (index + 1) >= -0.001;
 
     private IEnumerator loadingProc()
     {

@@ -23,10 +23,10 @@ internal sealed class GameWorld : IDisposable
     private readonly IAudioDevice m_oldAudio = AudioOutput.Device;
     private readonly Action m_oldQuit = ApplicationQuit.Handler;
 
-    public GameWorld(string? dataDir = null, string systemLanguage = "en-US")
+    public GameWorld(string? dataDir = null, string systemLanguage = "en-US", string? programDir = null)
     {
         DataDir = dataDir ?? NewTempFolder("prickle-flow-data");
-        App = new TestApplication(DataDir, s_program.Value.Program, systemLanguage);
+        App = new TestApplication(DataDir, programDir ?? s_program.Value.Program, systemLanguage);
         EngineServices.Application = App;
         Clock = new FakeClock(new DateTime(2026, 5, 6, 7, 8, 9));
         EngineServices.Clock = Clock;
@@ -87,6 +87,37 @@ internal sealed class GameWorld : IDisposable
         AudioOutput.Device = m_oldAudio;
         ApplicationQuit.Handler = m_oldQuit;
         World.Current = null;
+    }
+
+    /// <summary>A program folder like the prepared one, with one bundle removed or replaced by other bytes.</summary>
+    public static string ProgramWith(string bundleName, byte[]? bytes)
+    {
+        var program = NewTempFolder("prickle-flow-broken");
+        var bundles = Path.Combine(program, "AssetBundles");
+        Directory.CreateDirectory(bundles);
+        foreach (var file in Directory.GetFiles(Path.Combine(s_program.Value.Program, "AssetBundles")))
+        {
+            if (Path.GetFileName(file) != bundleName)
+                File.Copy(file, Path.Combine(bundles, Path.GetFileName(file)));
+        }
+        if (bytes != null)
+            File.WriteAllBytes(Path.Combine(bundles, bundleName), bytes);
+        return program;
+    }
+
+    /// <summary>The core manager made as the first scene manager makes it, without any scene.</summary>
+    public CoreManager CreateCore()
+    {
+        var node = World.Instantiate(World.Templates.Load(GameTemplates.CORE_MANAGER)!);
+        return node.GetComponent<CoreManager>()!;
+    }
+
+    /// <summary>Runs a routine on a host of its own until it ends; false if it is still running after the bound.</summary>
+    public bool RunRoutine(System.Collections.IEnumerator routine, int maxFrames = 2000)
+    {
+        var host = World.CreateNode("RoutineHost").AddComponent<RoutineHost>();
+        var running = host.StartRoutine(routine);
+        return RunUntil(() => !running.IsRunning, maxFrames);
     }
 
     public static string NewTempFolder(string prefix)
