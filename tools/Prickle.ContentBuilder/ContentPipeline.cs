@@ -25,8 +25,9 @@ public static class ContentPipeline
 
         var plans = SourceScanner.Scan(options.ContentDir);
         var inputs = ReadSources(plans);
-        var sprites = plans.SelectMany(p => p.Sources)
-            .Where(s => s.Kind is SourceKind.Picture or SourceKind.Collider)
+        // A sprite can be found by name only in a bundle of its own; one inside another bundle serves that bundle alone.
+        var sprites = plans
+            .SelectMany(p => p.Sources.Where(s => s.Kind is SourceKind.Picture or SourceKind.Collider && s.AssetName.ToLowerInvariant() == p.BundleName))
             .Select(s => s.AssetName)
             .ToHashSet(StringComparer.Ordinal);
         var texts = CheckJsonSources(plans, inputs, sprites);
@@ -109,17 +110,28 @@ public static class ContentPipeline
     {
         var texts = new Dictionary<ContentSource, string>();
         var errors = new List<string>();
-        foreach (var source in plans.SelectMany(p => p.Sources).Where(s => s.Kind is SourceKind.Template or SourceKind.Rig))
+        foreach (var plan in plans)
         {
+            foreach (var source in plan.Sources.Where(s => s.Kind is SourceKind.Template or SourceKind.Rig))
+                Check(plan, source);
+        }
+        if (errors.Count > 0)
+            throw new ContentBuildException(string.Join(Environment.NewLine, errors));
+        return texts;
+
+        void Check(BundlePlan plan, ContentSource source)
+        {
+            bool Exists(string sprite) => sprites.Contains(sprite) ||
+                plan.Sources.Any(s => s.Kind is SourceKind.Picture or SourceKind.Collider && s.AssetName == sprite);
             try
             {
                 var text = ContentValidator.ReadJson(source, inputs[source], out var document);
                 using (document)
                 {
                     if (source.Kind == SourceKind.Template)
-                        ContentValidator.CheckTemplate(source, document, sprites.Contains);
+                        ContentValidator.CheckTemplate(source, document, Exists);
                     else
-                        ContentValidator.CheckRig(source, document, sprites.Contains);
+                        ContentValidator.CheckRig(source, document, Exists);
                 }
                 texts[source] = text;
             }
@@ -128,9 +140,6 @@ public static class ContentPipeline
                 errors.Add(e.Message);
             }
         }
-        if (errors.Count > 0)
-            throw new ContentBuildException(string.Join(Environment.NewLine, errors));
-        return texts;
     }
 
     private static IEnumerable<(string, byte[])> KeyInputs(BundlePlan plan, Dictionary<ContentSource, byte[]> inputs, List<(string, byte[])> masterInputs)
