@@ -129,6 +129,24 @@ public sealed class BundleCache
         }
     }
 
+    /// <summary>Deletes one stored version; true when it is gone.</summary>
+    public bool Delete(string bundleName, uint version)
+    {
+        var path = PathOf(bundleName, version);
+        lock (m_lock)
+        {
+            try
+            {
+                File.Delete(path);
+                return true;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                return false;
+            }
+        }
+    }
+
     /// <summary>Deletes every stored version of a bundle; true when none is left.</summary>
     public bool DeleteCachedVersions(string bundleName)
     {

@@ -139,9 +139,14 @@ public sealed class BundleRequest : IDisposable
             {
                 if (cache != null && cache.TryRead(cacheName, version, crc, out var stored))
                 {
-                    m_fromCache = true;
-                    Complete(Check(Bundle.Read(stored, $"{cacheName} (cached version {version})"), url), null);
-                    return;
+                    if (TryReadStored(stored, cacheName, version, url) is { } cached)
+                    {
+                        m_fromCache = true;
+                        Complete(cached, null);
+                        return;
+                    }
+                    // A stored copy that no longer reads would fail every later request; it is fetched afresh instead.
+                    cache.Delete(cacheName, version);
                 }
                 if (m_disposed)
                     return;
@@ -177,6 +182,18 @@ public sealed class BundleRequest : IDisposable
                 Complete(null, $"bundle {url}: {e.Message}");
             }
         });
+    }
+
+    private Bundle? TryReadStored(byte[] stored, string cacheName, uint version, string url)
+    {
+        try
+        {
+            return Check(Bundle.Read(stored, $"{cacheName} (cached version {version})"), url);
+        }
+        catch (BundleFormatException)
+        {
+            return null;
+        }
     }
 
     private Bundle Check(Bundle bundle, string address)

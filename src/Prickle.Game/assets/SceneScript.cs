@@ -135,7 +135,7 @@ public sealed class SceneScript : Drawable
     {
         canvas.Clear(Cream);
         canvas.DrawText("AssetBundle demo", new Vector2(75, 70), 46, Ink, bold: true);
-        canvas.DrawText(m_sizeText, new Vector2(75, 148), 24, Ink);
+        DrawWrapped(canvas, m_sizeText, new Vector2(75, 140), 600, 24, Ink);
         DrawButton(canvas, DownloadButton, "Download AssetBundles");
 
         canvas.DrawText("Loaded AssetBundle List", new Vector2(75, 340), 30, Ink, bold: true);

@@ -185,6 +185,20 @@ public sealed class AssetBundleDownloadTests : IDisposable
     }
 
     [Fact]
+    public void A_cached_copy_that_no_longer_reads_is_replaced_by_a_fresh_download()
+    {
+        Assert.True(BundleCache.Shared.Store("cube", 1, [1, 2, 3]));
+        var fresh = TextBundle("cube", "fresh");
+        Serve("cube", fresh);
+        AssetBundleManager.Initialize(m_server.BaseUrl);
+
+        Assert.True(Download(["cube"])[^1].Completed);
+
+        Assert.Equal("fresh", LoadedText("cube"));
+        Assert.True(BundleCache.Shared.TryRead("cube", 1, Crc32.Compute(fresh), out _));
+    }
+
+    [Fact]
     public void The_size_query_adds_the_lengths_of_bundles_that_would_be_downloaded()
     {
         var cube = TextBundle("cube", new string('c', 3000));

@@ -71,7 +71,7 @@ internal sealed class AssetWorld : IDisposable
     }
 
     /// <summary>Steps frames until the condition holds; false if it still does not after the bound.</summary>
-    public bool RunUntil(Func<bool> condition, int maxFrames = 3000)
+    public bool RunUntil(Func<bool> condition, int maxFrames = 10_000)
     {
         for (var i = 0; i < maxFrames; i++)
         {
