@@ -60,7 +60,14 @@ public abstract class BaseMst<TMst, TData, TEnum> : SingletonClass<TMst>, IDataL
             Datas = null;
             return;
         }
-        Datas = MstRowBinder<TData, TEnum>.ToRecords(db, assetName ?? LoadingAssetPath);
+        if (db.Count <= 0)
+        {
+            Datas = null;
+            return;
+        }
+        var records = new TData[db.Count];
+        MstRowBinder.For(typeof(TData), typeof(TEnum)).Fill(db, records, static () => new TData(), assetName ?? LoadingAssetPath);
+        Datas = records;
     }
 
     /// <summary>Drops the records, as before the first load.</summary>

@@ -1,14 +1,15 @@
+using System.Globalization;
 using System.Reflection;
 
 namespace Prickle.Game.Master;
 
 /// <summary>
-/// Binds a record's fields to a table's columns by name (lower case, letters and digits only) and fills records
-/// from rows. The binding depends only on the two types, so it is worked out once per table.
+/// Binds a record's fields to a table's columns by name (lower case, letters and digits only) and fills records from
+/// rows. The binding depends only on the record and column types, so it is worked out once per table. Deliberately
+/// not generic: code generic over an enumeration is compiled anew for every table, which the start-up would pay for
+/// seventeen times.
 /// </summary>
-internal static class MstRowBinder<TData, TEnum>
-    where TData : BaseMstData, new()
-    where TEnum : struct, Enum
+internal sealed class MstRowBinder
 {
     private enum Kind
     {
@@ -19,17 +20,19 @@ internal static class MstRowBinder<TData, TEnum>
 
     private readonly record struct Binding(FieldInfo Field, int Column, Kind Kind);
 
-    private static readonly Binding[] s_bindings = CreateBindings();
+    private static readonly Dictionary<(Type Data, Type Columns), MstRowBinder> s_binders = [];
 
-    internal static int BindingCount => s_bindings.Length;
+    private readonly Binding[] m_bindings;
 
-    private static Binding[] CreateBindings()
+    private MstRowBinder(Type dataType, Type columnEnum)
     {
-        var fields = typeof(TData).GetFields(BindingFlags.Public | BindingFlags.Instance);
-        var columns = Enum.GetValues<TEnum>()
-            .Select(member => (Name: MstFieldNames.Normalise(member.ToString()), Column: Convert.ToInt32(member, System.Globalization.CultureInfo.InvariantCulture)))
-            .OrderBy(c => c.Column)
-            .ToArray();
+        var fields = dataType.GetFields(BindingFlags.Public | BindingFlags.Instance);
+        var names = Enum.GetNames(columnEnum);
+        var values = Enum.GetValuesAsUnderlyingType(columnEnum);
+        var columns = new List<(string Name, int Column)>(names.Length);
+        for (var i = 0; i < names.Length; i++)
+            columns.Add((MstFieldNames.Normalise(names[i]), Convert.ToInt32(values.GetValue(i), CultureInfo.InvariantCulture)));
+        columns.Sort((a, b) => a.Column.CompareTo(b.Column));
         var bindings = new List<Binding>();
         foreach (var (name, column) in columns)
         {
@@ -45,20 +48,30 @@ internal static class MstRowBinder<TData, TEnum>
                     bindings.Add(new Binding(field, column, kind.Value));
             }
         }
-        return [.. bindings];
+        m_bindings = [.. bindings];
     }
 
-    /// <summary>One record per row in file order, or null for a table without rows.</summary>
-    internal static TData[]? ToRecords(Db db, string tableName)
+    internal int BindingCount => m_bindings.Length;
+
+    internal static MstRowBinder For(Type dataType, Type columnEnum)
     {
-        if (db.Count <= 0 || db.Field == null)
-            return null;
-        var storedColumns = db.Field.Length - 1;
-        var datas = new TData[db.Count];
-        for (var r = 0; r < datas.Length; r++)
+        // Main thread only, like every table load.
+        if (!s_binders.TryGetValue((dataType, columnEnum), out var binder))
         {
-            var data = new TData();
-            foreach (var binding in s_bindings)
+            binder = new MstRowBinder(dataType, columnEnum);
+            s_binders[(dataType, columnEnum)] = binder;
+        }
+        return binder;
+    }
+
+    /// <summary>Fills one new record per row, in file order, into records (as long as the table has rows).</summary>
+    internal void Fill(Db db, BaseMstData[] records, Func<BaseMstData> create, string tableName)
+    {
+        var storedColumns = db.Field!.Length - 1;
+        for (var r = 0; r < records.Length; r++)
+        {
+            var data = create();
+            foreach (var binding in m_bindings)
             {
                 // A column the file does not have is treated like a column with no matching field.
                 if (binding.Column >= storedColumns)
@@ -80,8 +93,7 @@ internal static class MstRowBinder<TData, TEnum>
                         break;
                 }
             }
-            datas[r] = data;
+            records[r] = data;
         }
-        return datas;
     }
 }
