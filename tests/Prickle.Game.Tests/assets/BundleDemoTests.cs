@@ -53,6 +53,28 @@ public sealed class BundleDemoTests : IDisposable
     }
 
     [Fact]
+    public void The_shipped_demonstration_bundles_download_with_their_manifests_and_show_their_templates()
+    {
+        foreach (var file in new[] { "cube", "cube.manifest", "sphere", "sphere.manifest" })
+            File.Copy(Path.Combine(AppContext.BaseDirectory, "AssetBundles", file), Path.Combine(m_w.BundleDir, file));
+        BundleDemo.Register(m_w.World);
+        m_w.World.LoadScene(BundleDemo.SCENE_NAME);
+        var script = m_w.World.FindObjectOfType<SceneScript>()!;
+        Assert.True(m_w.RunUntil(() => script.SizeText != ""));
+
+        Tap(SceneScript.DownloadButton);
+        Assert.True(m_w.RunUntil(() => script.Message == "Donwload completed."));
+        Tap(SceneScript.InstantiateButton);
+
+        Assert.Equal("cube", script.InstanceTitle);
+        Assert.StartsWith("root \"cube\": SpriteRenderer", script.InstanceDescription, StringComparison.Ordinal);
+        var crc = Prickle.Engine.Content.Crc32.Compute(File.ReadAllBytes(Path.Combine(m_w.BundleDir, "cube")));
+        Assert.Equal(crc.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            Preferences.Shared.GetString(AssetBundleManager.VERSION_CACHE_KEY_PREFIX + "cube"));
+        Assert.Equal("", m_w.ErrorLogText);
+    }
+
+    [Fact]
     public void An_address_given_to_the_demo_is_its_bundle_directory()
     {
         m_w.WriteBundle("cube", AssetWorld.Template("cube"));
