@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics;
 using Prickle.Engine.Content;
 using Prickle.Engine.Services;
 using Prickle.Game.Assets;
@@ -135,14 +136,18 @@ public sealed partial class CoreManager
             yield break;
         }
 
+        // Real time, not frame time: a burst of quick frames must not count as a long wait for the disk.
         var lastCount = now_cnt;
-        var stalled = 0f;
+        var lastAnswer = Stopwatch.GetTimestamp();
         while (now_cnt < max_cnt)
         {
             yield return null;
-            stalled = now_cnt == lastCount ? stalled + Time.UnscaledDeltaTime : 0f;
-            lastCount = now_cnt;
-            if (stalled >= PRELOAD_STALL_SECONDS)
+            if (now_cnt != lastCount)
+            {
+                lastCount = now_cnt;
+                lastAnswer = Stopwatch.GetTimestamp();
+            }
+            if (Stopwatch.GetElapsedTime(lastAnswer).TotalSeconds >= PRELOAD_STALL_SECONDS)
             {
                 m_failedAssetNames.Add($"{max_cnt - now_cnt} preloaded assets (no answer)");
                 yield break;
