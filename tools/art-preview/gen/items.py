@@ -517,6 +517,395 @@ def clover_stitch(p, x, y):
             + f'<circle cx="{x}" cy="{y}" r="1.8" fill="{MOSS}"/>')
 
 
+# ================================================================================================
+# 08 Tree-stump slide
+# ================================================================================================
+def log_round(p, x, y, rx, h, col=CARAMEL):
+    """A short log standing on the floor at (x, y): bark sides and a ringed top."""
+    ry = rx * 0.36
+    side = f"M{f(x - rx)} {f(y - h)} L{f(x - rx)} {f(y)} C{f(x - rx)} {f(y + ry * 1.3)} {f(x + rx)} {f(y + ry * 1.3)} {f(x + rx)} {f(y)} L{f(x + rx)} {f(y - h)} Z"
+    return (f'<path d="{side}" fill="{p.lin([(0, lit(col, 0.2)), (0.4, col), (1, dim(col, 0.25))], 0, 0, 1, 0)}" {OL} stroke-width="{W2}"/>'
+            f'<path d="M{f(x - rx * 0.4)} {f(y - h + ry + 3)} L{f(x - rx * 0.4)} {f(y + ry * 0.6)} M{f(x + rx * 0.35)} {f(y - h + ry + 3)} L{f(x + rx * 0.35)} {f(y + ry * 0.7)}" stroke="{COCOA}" stroke-width="2.2" stroke-linecap="round"/>'
+            f'<ellipse cx="{f(x)}" cy="{f(y - h)}" rx="{f(rx)}" ry="{f(ry)}" fill="{p.ball(SAND, 0.4, 0.1)}" {OL} stroke-width="{W2}"/>'
+            f'<ellipse cx="{f(x)}" cy="{f(y - h)}" rx="{f(rx * 0.55)}" ry="{f(ry * 0.55)}" fill="none" stroke="{CARAMEL}" stroke-width="2"/>')
+
+
+def stump_slide(p):
+    return f'<g transform="translate(75 134) scale(0.86) translate(-82 -134)">{_stump_slide(p)}</g>'
+
+
+def _stump_slide(p):
+    out = shadow(86, 134, 80, 11)
+    # three little log steps up the left side
+    out += log_round(p, 38, 92, 12, 30) + log_round(p, 28, 110, 12, 24) + log_round(p, 18, 128, 11, 16)
+    # the slide: a wide honey chute coming out from behind the top and curling down onto the floor;
+    # drawn as layered strokes so its two raised rails show along the edges
+    sl = "M100 46 C134 42 146 60 142 86 C139 110 142 126 160 127 L166 127"
+    out += (f'<path d="{sl}" fill="none" stroke="{OB}" stroke-width="34" stroke-linecap="round" stroke-linejoin="round"/>'
+            f'<path d="{sl}" fill="none" stroke="{dim(HONEY, 0.2)}" stroke-width="26" stroke-linecap="round" stroke-linejoin="round"/>'
+            f'<path d="{sl}" fill="none" stroke="{dim(HONEY, 0.45)}" stroke-width="17" stroke-linecap="round" stroke-linejoin="round"/>'
+            f'<path d="{sl}" fill="none" stroke="{p.lin([(0, lit(HONEY, 0.6)), (1, HONEY)], 110, 60, 150, 130, True)}" stroke-width="13" stroke-linecap="round" stroke-linejoin="round"/>'
+            f'<path d="M112 47 C130 46 136 58 135 78" fill="none" stroke="{WHITE}" stroke-width="3.5" stroke-linecap="round" opacity="0.75"/>')
+    # the stump: bark sides with grooves and flaring roots
+    bark = ("M46 46 L46 116 C42 124 36 128 32 132 C46 134 56 132 62 128 C70 134 90 136 100 132 "
+            "C108 134 120 134 128 132 C122 128 116 122 114 116 L114 46 Z")
+    out += f'<path d="{bark}" fill="{p.lin([(0, lit(CARAMEL, 0.25)), (0.35, CARAMEL), (1, dim(CARAMEL, 0.25))], 0, 0, 1, 0)}" {OL} stroke-width="{W}"/>'
+    cl = p.clip(bark)
+    grooves = "".join(f'<path d="M{x} 60 C{x - 2} 84 {x + 2} 104 {x} {y}" fill="none" stroke="{COCOA}" stroke-width="3" stroke-linecap="round"/>'
+                      for x, y in ((56, 122), (70, 128), (86, 126), (101, 128)))
+    out += f'<g clip-path="{cl}">{grooves}<rect x="100" y="50" width="20" height="90" fill="{OB}" opacity="0.12"/></g>'
+    # the cut top with its rings
+    out += (f'<ellipse cx="80" cy="46" rx="35" ry="13" fill="{p.ball(SAND, 0.4, 0.1)}" {OL} stroke-width="{W}"/>'
+            f'<ellipse cx="80" cy="46" rx="26" ry="9" fill="none" stroke="{CARAMEL}" stroke-width="2.5"/>'
+            f'<ellipse cx="80" cy="46" rx="16" ry="5.5" fill="none" stroke="{CARAMEL}" stroke-width="2.5"/>'
+            f'<ellipse cx="80" cy="46" rx="6" ry="2.2" fill="{CARAMEL}"/>')
+    out += tuft(p, 52, 46, 0.9, MOSS) + tuft(p, 46, 131, 0.8, MOSS) + tuft(p, 118, 131, 0.7, LEAF)
+    return out
+
+
+# ================================================================================================
+# 09 Teepee tent
+# ================================================================================================
+def teepee(p, cloth, stripe=None, stars=False, lantern=False):
+    out = shadow(80, 134, 64, 9)
+    apex = (80, 28)
+    # the poles, crossing above the cloth
+    poles = ((30, 132, 96, 2), (130, 132, 62, 2), (80, 60, 80, 4))
+    for x0, y0, x1, y1 in poles:
+        out += (f'<path d="M{x0} {y0} L{x1} {y1}" stroke="{OB}" stroke-width="9" stroke-linecap="round"/>'
+                f'<path d="M{x0} {y0} L{x1} {y1}" stroke="{COCOA}" stroke-width="4.5" stroke-linecap="round"/>')
+    tent = "M80 26 C66 52 42 96 24 130 C50 140 110 140 136 130 C118 96 94 52 80 26 Z"
+    out += f'<path d="{tent}" fill="{p.ball(cloth, 0.45, 0.15, 0.35, 0.4, 0.8)}" {OL} stroke-width="{W}"/>'
+    cl = p.clip(tent)
+    g = ""
+    if stripe:
+        for y0, h in ((46, 9), (74, 11), (106, 12)):
+            g += (f'<path d="M10 {y0} Q80 {y0 + 10 + h * 0.3} 150 {y0} L150 {y0 + h} Q80 {y0 + h + 12 + h * 0.3} 10 {y0 + h} Z" fill="{stripe}"/>')
+    if stars:
+        for x, y, r in ((64, 60, 5), (96, 56, 4), (52, 92, 6), (106, 90, 5.5), (84, 42, 3.5), (40, 118, 5), (120, 118, 4.5)):
+            g += f'<path d="{star5(x, y, r, r * 0.45)}" fill="{HONEY}" stroke="{dim(HONEY, 0.3)}" stroke-width="1.2" stroke-linejoin="round"/>'
+    g += f'<path d="M80 20 C92 50 116 96 142 132 L150 132 L150 10 Z" fill="{OB}" opacity="0.12"/>'
+    g += shine("M70 50 C62 66 52 84 44 100", 4, 0.5, WHITE)
+    out += f'<g clip-path="{cl}">{g}</g>'
+    out += f'<path d="{tent}" fill="none" {OL} stroke-width="{W}"/>'
+    # the doorway with its flaps tied back
+    door = "M80 66 C74 86 68 112 62 136 C72 138 88 138 98 136 C92 112 86 86 80 66 Z"
+    out += f'<path d="{door}" fill="{p.rad([(0, "#4A2E17"), (0.8, COCOA), (1, mix(COCOA, cloth, 0.3))], 0.5, 0.75, 0.8)}" {OL} stroke-width="{W2}"/>'
+    back = lit(cloth, 0.3) if not stars else lit(cloth, 0.45)
+    for sgn in (-1, 1):
+        fl = (f"M80 64 C{80 + sgn * 6} 84 {80 + sgn * 10} 98 {80 + sgn * 14} 104 "
+              f"C{80 + sgn * 22} 112 {80 + sgn * 26} 124 {80 + sgn * 28} 136 C{80 + sgn * 22} 138 {80 + sgn * 16} 138 {80 + sgn * 18} 136 "
+              f"C{80 + sgn * 16} 124 {80 + sgn * 12} 112 {80 + sgn * 14} 104 C{80 + sgn * 6} 96 {80 + sgn * 3} 84 80 64 Z")
+        out += f'<path d="{fl}" fill="{back}" {OL} stroke-width="{W2}"/>'
+        out += f'<path d="M{80 + sgn * 10} 110 L{80 + sgn * 21} 107" stroke="{OB}" stroke-width="6" stroke-linecap="round"/><path d="M{80 + sgn * 10} 110 L{80 + sgn * 21} 107" stroke="{COCOA if stars else (stripe or HONEY)}" stroke-width="2.5" stroke-linecap="round"/>'
+    # bunting across the front
+    pts = [(40 + 80 * i / 8, 58 + 10 * math.sin(math.pi * i / 8) - 0 + (i * 0)) for i in range(9)]
+    pts = [(x, y + (x - 40) * 0.0) for x, y in pts]
+    flags = [BERRY, HONEY, LEAF, SKY, LAV, BERRY, HONEY]
+    bunt = f'<path d="{path(pts, closed=False)}" fill="none" stroke="{COCOA}" stroke-width="2.5" stroke-linecap="round"/>'
+    for i in range(7):
+        (ax, ay), (bx, by) = pts[i + 1 - 1 + 0], pts[i + 1 + 1 - 1]
+        ax, ay = pts[i + 1][0] - 4, pts[i + 1][1]
+        bx, by = pts[i + 1][0] + 4, pts[i + 1][1]
+        mx, my = pts[i + 1][0], pts[i + 1][1] + 10
+        c = flags[i] if not (stars and flags[i] == LAV) else CREAM
+        bunt += f'<path d="M{f(ax)} {f(ay)} L{f(bx)} {f(by)} L{f(mx)} {f(my)} Z" fill="{c}" stroke="{OB}" stroke-width="2" stroke-linejoin="round"/>'
+    if not lantern:
+        out += bunt
+    else:
+        out += bunt
+        out += (f'<circle cx="108" cy="96" r="16" fill="{p.rad([(0, HONEY, 0.55), (1, HONEY, 0)], 0.5, 0.5, 0.5)}"/>'
+                f'<path d="M100 72 Q106 76 108 84" fill="none" stroke="{COCOA}" stroke-width="2.5" stroke-linecap="round"/>'
+                f'<rect x="103" y="84" width="10" height="4" rx="1.5" fill="{COCOA}" {OL} stroke-width="2"/>'
+                f'<ellipse cx="108" cy="96" rx="8" ry="9.5" fill="{p.ball(HONEY, 0.7, 0.1)}" {OL} stroke-width="2.5"/>'
+                f'<path d="M104 89 Q102 96 104 103 M112 89 Q114 96 112 103" fill="none" stroke="{dim(HONEY, 0.25)}" stroke-width="1.6"/>'
+                f'<rect x="104" y="104" width="8" height="3.5" rx="1.5" fill="{COCOA}" {OL} stroke-width="2"/>'
+                + star4(124, 84, 5, CREAM) + star4(94, 112, 4, lit(HONEY, 0.5)))
+    return out
+
+
+# ================================================================================================
+# 10 Rubber duck
+# ================================================================================================
+def duck(p, col, beak, hat=False):
+    out = shadow(84, 134, 54, 9)
+    bd = ("M34 98 C30 84 42 76 58 80 C78 86 98 86 114 74 C122 66 132 58 138 62 C144 68 142 92 134 108 "
+          "C124 128 102 134 80 134 C52 134 36 120 34 98 Z")
+    out += f'<path d="{bd}" fill="{p.ball(col, 0.5, 0.25, 0.3, 0.25, 0.9)}" {OL} stroke-width="{W}"/>'
+    cl = p.clip(bd)
+    out += f'<g clip-path="{cl}"><ellipse cx="86" cy="138" rx="60" ry="16" fill="{OB}" opacity="0.14"/></g>'
+    wing = "M74 98 C86 88 110 88 120 96 C124 104 114 116 96 116 C84 116 74 110 74 98 Z"
+    out += f'<path d="{wing}" fill="{p.ball(col, 0.25, 0.2)}" {OL} stroke-width="{W2}"/>'
+    out += f'<path d="M84 104 C92 100 104 100 112 103" fill="none" stroke="{dim(col, 0.25)}" stroke-width="2.5" stroke-linecap="round"/>'
+    # head
+    out += f'<circle cx="62" cy="56" r="28" fill="{p.ball(col, 0.55, 0.2, 0.35, 0.3, 0.85)}" {OL} stroke-width="{W}"/>'
+    # beak: two soft lips
+    out += (f'<path d="M38 62 C28 60 18 62 16 68 C20 72 30 72 40 70 Z" fill="{dim(beak, 0.12)}" {OL} stroke-width="{W2}"/>'
+            f'<path d="M38 54 C28 52 16 54 14 62 C20 66 32 66 42 64 Z" fill="{p.ball(beak, 0.4)}" {OL} stroke-width="{W2}"/>')
+    out += (f'<ellipse cx="56" cy="50" rx="5.5" ry="7" fill="{OB}"/>'
+            f'<circle cx="57.8" cy="47.4" r="2.6" fill="{WHITE}"/><circle cx="54.2" cy="53" r="1.1" fill="{WHITE}" opacity="0.85"/>'
+            f'<ellipse cx="52" cy="64" rx="5" ry="3" fill="{BLUSH if col != BLUSH else BERRY}" opacity="0.7"/>')
+    out += shine("M48 36 C54 31 62 30 68 31", 4.5, 0.8, WHITE)
+    out += shine("M44 96 C46 88 52 84 58 84", 4, 0.6, WHITE)
+    if hat:
+        out += (f'<g transform="rotate(-12 68 30)"><ellipse cx="68" cy="32" rx="21" ry="6" fill="{CREAM}" {OL} stroke-width="{W2}"/>'
+                f'<path d="M54 31 C54 18 82 18 82 31 Z" fill="{p.ball(CREAM, 0.4, 0.12)}" {OL} stroke-width="{W2}"/>'
+                f'<path d="M55 28 L81 28" stroke="{SKY}" stroke-width="3"/>'
+                f'<circle cx="68" cy="18" r="3.5" fill="{BERRY}" {OL} stroke-width="2"/></g>')
+    return out
+
+
+# ================================================================================================
+# 11 Sand bath: a low wooden tub of warm sand with a scoop
+# ================================================================================================
+def sand_bath(p):
+    cx, top, rx, ry, bot = 80, 72, 64, 22, 122
+    out = shadow(80, 134, 66, 10)
+    side = (f"M{cx - rx} {top} L{cx - rx + 5} {bot} C{cx - rx + 12} {bot + ry} {cx + rx - 12} {bot + ry} {cx + rx - 5} {bot} L{cx + rx} {top} "
+            f"C{cx + rx} {top + ry + 8} {cx - rx} {top + ry + 8} {cx - rx} {top} Z")
+    out += f'<path d="{side}" fill="{p.lin([(0, lit(CARAMEL, 0.3)), (0.4, CARAMEL), (1, dim(CARAMEL, 0.22))], 0, 0, 1, 0)}" {OL} stroke-width="{W}"/>'
+    cl = p.clip(side)
+    g = ""
+    for i in range(-5, 6):
+        x = cx + i * 12
+        g += f'<path d="M{x} {top} L{f(x + i * 0.6)} {bot + ry}" stroke="{dim(CARAMEL, 0.3)}" stroke-width="2.5"/>'
+        if i % 2:
+            g += f'<path d="M{x} {top} L{f(x + i * 0.6)} {bot + ry} L{x + 12} {bot + ry} L{x + 12} {top} Z" fill="{WHITE}" opacity="0.08"/>'
+    for y, w in ((top + 26, 7), (bot + 2, 7)):
+        hoop = f"M{cx - rx - 4} {y - 14} C{cx - rx + 6} {y + 14} {cx + rx - 6} {y + 14} {cx + rx + 4} {y - 14}"
+        g += f'<path d="{hoop}" fill="none" stroke="{OB}" stroke-width="{w + 5}"/><path d="{hoop}" fill="none" stroke="{COCOA}" stroke-width="{w}"/>'
+        g += f'<path d="{hoop}" fill="none" stroke="{lit(COCOA, 0.4)}" stroke-width="1.8" transform="translate(0 -2)"/>'
+    out += f'<g clip-path="{cl}">{g}</g>'
+    out += f'<path d="{side}" fill="none" {OL} stroke-width="{W}"/>'
+    # rim and sand
+    out += f'<ellipse cx="{cx}" cy="{top}" rx="{rx}" ry="{ry}" fill="{p.ball(SAND, 0.3, 0.15)}" {OL} stroke-width="{W}"/>'
+    out += f'<ellipse cx="{cx}" cy="{top + 1}" rx="{rx - 8}" ry="{ry - 6}" fill="{dim(CARAMEL, 0.2)}" {OL} stroke-width="{W2}"/>'
+    sand = f"M{cx - rx + 8} {top + 1} C{cx - 40} {top - 12} {cx + 40} {top - 12} {cx + rx - 8} {top + 1} C{cx + rx - 8} {top + 12} {cx - rx + 8} {top + 12} {cx - rx + 8} {top + 1} Z"
+    out += f'<path d="{sand}" fill="{p.rad([(0, lit(SAND, 0.5)), (0.6, SAND), (1, dim(SAND, 0.1))], 0.4, 0.3, 0.8)}" {OL} stroke-width="{W2}"/>'
+    out += "".join(f'<circle cx="{x}" cy="{y}" r="1.6" fill="{CARAMEL}" opacity="0.7"/>' for x, y in ((52, 70), (66, 74), (98, 68), (110, 72), (84, 76), (60, 66), (104, 76)))
+    out += shine(f"M{cx - 54} {top - 8} C{cx - 40} {top - 18} {cx - 20} {top - 21} {cx} {top - 22}", 4, 0.7, CREAM)
+    # the little scoop stuck in the sand, handle up
+    out += (f'<g transform="rotate(24 98 64)"><path d="M86 66 C86 54 110 54 110 66 C110 72 86 72 86 66 Z" fill="{p.ball(CREAM, 0.3, 0.15)}" {OL} stroke-width="{W2}"/>'
+            f'<rect x="94" y="26" width="8" height="34" rx="4" fill="{p.ball(CREAM, 0.4, 0.15)}" {OL} stroke-width="{W2}"/>'
+            f'<path d="M96 32 L96 50" stroke="{WHITE}" stroke-width="2" stroke-linecap="round" opacity="0.8"/></g>')
+    out += f'<path d="M86 70 C92 66 106 66 114 72 C106 76 92 76 86 70 Z" fill="{SAND}"/>'
+    return out
+
+
+# ================================================================================================
+# 12 Toy car: a chunky wooden car on a pull string
+# ================================================================================================
+def toy_car(p, col, number=False):
+    out = shadow(84, 134, 62, 9)
+    # the pull string with its wooden bead, from the front bumper
+    st = "M28 104 C14 104 8 112 12 122 C14 128 20 130 24 128"
+    out += (f'<path d="{st}" fill="none" stroke="{OB}" stroke-width="6" stroke-linecap="round"/>'
+            f'<path d="{st}" fill="none" stroke="{CREAM}" stroke-width="2.5" stroke-linecap="round"/>'
+            f'<circle cx="26" cy="127" r="7" fill="{p.ball(CARAMEL, 0.45)}" {OL} stroke-width="{W2}"/>'
+            f'<circle cx="24" cy="125" r="2" fill="{WHITE}" opacity="0.7"/>')
+    # cabin and body
+    cab = "M50 82 C50 58 62 44 84 44 C106 44 120 58 122 82 Z"
+    out += f'<path d="{cab}" fill="{p.ball(col, 0.45, 0.2, 0.35, 0.25, 0.9)}" {OL} stroke-width="{W}"/>'
+    out += (f'<path d="M60 80 C60 64 66 54 82 53 L82 80 Z" fill="{p.ball(CREAM, 0.3, 0.1)}" {OL} stroke-width="{W2}"/>'
+            f'<path d="M90 80 L90 53 C104 54 112 64 112 80 Z" fill="{p.ball(CREAM, 0.3, 0.1)}" {OL} stroke-width="{W2}"/>'
+            f'<path d="M66 72 L74 60 M96 72 L102 64" stroke="{WHITE}" stroke-width="3" stroke-linecap="round"/>')
+    body = "M30 92 C30 82 36 78 46 78 L126 78 C138 78 144 86 144 96 L144 108 C144 116 138 120 130 120 L40 120 C32 120 28 114 28 106 Z"
+    out += f'<path d="{body}" fill="{p.ball(col, 0.45, 0.22, 0.3, 0.2, 0.9)}" {OL} stroke-width="{W}"/>'
+    out += f'<path d="M32 108 L142 108" stroke="{dim(col, 0.2)}" stroke-width="3" stroke-linecap="round"/>'
+    out += shine("M40 86 L116 86", 4, 0.6, WHITE)
+    # bumpers, lamp
+    out += (f'<rect x="22" y="98" width="12" height="14" rx="5" fill="{p.ball(CARAMEL, 0.35)}" {OL} stroke-width="{W2}"/>'
+            f'<rect x="138" y="96" width="12" height="14" rx="5" fill="{p.ball(CARAMEL, 0.35)}" {OL} stroke-width="{W2}"/>'
+            f'<circle cx="36" cy="90" r="5" fill="{p.ball(HONEY, 0.6)}" {OL} stroke-width="2.5"/>')
+    if number:
+        out += (f'<circle cx="86" cy="97" r="12" fill="{p.ball(HONEY, 0.5)}" {OL} stroke-width="{W2}"/>'
+                f'<path d="M82 92 L87 89 L87 104 M83 104 L91 104" fill="none" stroke="{COCOA}" stroke-width="3.5" stroke-linecap="round" stroke-linejoin="round"/>')
+    # wheels
+    for x in (52, 118):
+        out += (f'<circle cx="{x}" cy="120" r="17" fill="{p.ball(COCOA, 0.35)}" {OL} stroke-width="{W}"/>'
+                f'<circle cx="{x}" cy="120" r="7.5" fill="{p.ball(SAND, 0.4)}" {OL} stroke-width="{W2}"/>'
+                f'<circle cx="{x - 1.5}" cy="118.5" r="2" fill="{WHITE}" opacity="0.7"/>'
+                + shine(f"M{x - 12} 114 Q{x - 10} 107 {x - 4} 105", 3, 0.45, CREAM))
+    return out
+
+
+# ================================================================================================
+# 13 Toadstool house
+# ================================================================================================
+def toadstool_house(p):
+    out = shadow(80, 134, 62, 10)
+    stalk = "M50 76 C48 100 42 122 36 132 C56 138 104 138 124 132 C118 122 112 100 110 76 Z"
+    out += f'<path d="{stalk}" fill="{p.lin([(0, lit(CREAM, 0.2)), (0.4, CREAM), (1, dim(PAPER, 0.15))], 0, 0, 1, 0)}" {OL} stroke-width="{W}"/>'
+    cl = p.clip(stalk)
+    out += f'<g clip-path="{cl}"><ellipse cx="80" cy="78" rx="40" ry="10" fill="{OB}" opacity="0.15"/><rect x="104" y="70" width="30" height="70" fill="{OB}" opacity="0.08"/></g>'
+    # cap: a wide berry dome with a sand gill band under its rim
+    out += f'<ellipse cx="80" cy="76" rx="60" ry="12" fill="{SAND}" {OL} stroke-width="{W}"/>'
+    out += "".join(f'<path d="M{80 + 50 * math.cos(math.radians(a))} {76 + 10 * math.sin(math.radians(a))} L{80 + 30 * math.cos(math.radians(a))} {76 + 5 * math.sin(math.radians(a))}" stroke="{CARAMEL}" stroke-width="2" stroke-linecap="round"/>'
+                   for a in range(20, 170, 18))
+    cap = "M14 74 C10 40 44 16 80 16 C116 16 150 40 146 74 C140 80 128 78 120 74 C106 80 54 80 40 74 C32 78 20 80 14 74 Z"
+    out += f'<path d="{cap}" fill="{p.ball(BERRY, 0.45, 0.2, 0.35, 0.25, 0.85)}" {OL} stroke-width="{W}"/>'
+    ccl = p.clip(cap)
+    spots = "".join(f'<ellipse cx="{x}" cy="{y}" rx="{rx}" ry="{ry}" fill="{CREAM}" {OL} stroke-width="2.5"/>'
+                    for x, y, rx, ry in ((48, 40, 9, 7), (80, 28, 7, 5), (108, 40, 10, 7.5), (30, 62, 6, 5), (74, 56, 11, 8), (128, 62, 7, 5.5), (102, 64, 5, 4)))
+    out += f'<g clip-path="{ccl}">{spots}<ellipse cx="124" cy="66" rx="34" ry="30" fill="{OB}" opacity="0.12"/></g>'
+    out += f'<path d="{cap}" fill="none" {OL} stroke-width="{W}"/>'
+    out += shine("M28 50 C34 36 46 28 60 24", 5, 0.7, WHITE)
+    # door, window
+    out += (f'<path d="M62 134 L62 112 C62 100 70 94 80 94 C90 94 98 100 98 112 L98 134 Z" fill="{SAND}" {OL} stroke-width="{W}"/>'
+            f'<path d="M67 133 L67 112 C67 104 72 99 80 99 C88 99 93 104 93 112 L93 133 Z" fill="{p.ball(COCOA, 0.35)}" {OL} stroke-width="{W2}"/>'
+            f'<path d="M75 101 L75 132 M85 101 L85 132" stroke="{dim(COCOA, 0.3)}" stroke-width="2.2" stroke-linecap="round"/>'
+            f'<circle cx="89" cy="118" r="3" fill="{HONEY}" {OL} stroke-width="2"/>'
+            f'<circle cx="104" cy="96" r="8" fill="{SAND}" {OL} stroke-width="{W2}"/>'
+            f'<circle cx="104" cy="96" r="4.5" fill="{p.rad([(0, lit(HONEY, 0.5)), (1, HONEY)], 0.4, 0.4, 0.7)}" {OL} stroke-width="2"/>'
+            f'<circle cx="54" cy="100" r="4" fill="{SAND}" opacity="0.7"/><circle cx="58" cy="110" r="2.5" fill="{SAND}" opacity="0.7"/>')
+    # moss at the foot
+    out += (f'<path d="M28 134 C30 124 40 122 46 128 C50 120 60 122 62 130 Z" fill="{p.ball(MOSS, 0.35)}" {OL} stroke-width="{W2}"/>'
+            f'<path d="M98 130 C100 122 110 120 114 126 C118 120 128 122 130 134 Z" fill="{p.ball(MOSS, 0.35)}" {OL} stroke-width="{W2}"/>'
+            + tuft(p, 132, 134, 0.7, LEAF) + tuft(p, 26, 134, 0.6, LEAF))
+    return out
+
+
+# ================================================================================================
+# 14 Teacup bed
+# ================================================================================================
+def rose(x, y, s=1.0):
+    return (f'<g transform="translate({x} {y}) scale({s})">'
+            f'<ellipse cx="-7" cy="4" rx="5" ry="2.6" fill="{LEAF}" transform="rotate(-25 -7 4)"/>'
+            f'<ellipse cx="7" cy="5" rx="5" ry="2.6" fill="{LEAF}" transform="rotate(25 7 5)"/>'
+            f'<circle cx="0" cy="0" r="6" fill="{BLUSH}" stroke="{BERRY}" stroke-width="1.6"/>'
+            f'<path d="M-2.5 0.5 C-2.5 -3 3 -3 2.5 0.5 C2 3 -1 2.5 -0.8 0.4" fill="none" stroke="{BERRY}" stroke-width="1.5" stroke-linecap="round"/></g>')
+
+
+def teacup_bed(p):
+    out = shadow(80, 136, 70, 9)
+    # saucer
+    out += (f'<ellipse cx="78" cy="124" rx="68" ry="15" fill="{dim(CREAM, 0.12)}" {OL} stroke-width="{W}"/>'
+            f'<ellipse cx="78" cy="121" rx="68" ry="13" fill="{p.ball(CREAM, 0.3, 0.1)}" {OL} stroke-width="{W}"/>'
+            f'<ellipse cx="78" cy="121" rx="60" ry="9" fill="none" stroke="{HONEY}" stroke-width="2.5"/>')
+    # handle
+    out += (f'<path d="M124 70 C148 66 150 98 122 104" fill="none" stroke="{OB}" stroke-width="16" stroke-linecap="round"/>'
+            f'<path d="M124 70 C148 66 150 98 122 104" fill="none" stroke="{CREAM}" stroke-width="8" stroke-linecap="round"/>'
+            f'<path d="M130 72 C140 72 142 82 140 88" fill="none" stroke="{WHITE}" stroke-width="2.5" stroke-linecap="round"/>')
+    # the bowl of the cup
+    bowl = "M22 58 C22 92 44 122 78 122 C112 122 134 92 134 58 Z"
+    out += f'<path d="{bowl}" fill="{p.rad([(0, WHITE), (0.5, CREAM), (1, dim(PAPER, 0.12))], 0.32, 0.2, 0.9)}" {OL} stroke-width="{W}"/>'
+    cl = p.clip(bowl)
+    out += (f'<g clip-path="{cl}">' + rose(44, 88, 1.1) + rose(78, 102, 1.25) + rose(112, 86, 1.1) + rose(62, 74, 0.8) + rose(96, 72, 0.8)
+            + f'<path d="M22 68 C40 76 116 76 134 68" fill="none" stroke="{HONEY}" stroke-width="3"/>'
+            + f'<ellipse cx="124" cy="92" rx="22" ry="40" fill="{OB}" opacity="0.1"/></g>')
+    out += f'<path d="{bowl}" fill="none" {OL} stroke-width="{W}"/>'
+    # rim, inside and the blanket peeking out
+    out += (f'<ellipse cx="78" cy="58" rx="56" ry="16" fill="{p.ball(HONEY, 0.5)}" {OL} stroke-width="{W}"/>'
+            f'<ellipse cx="78" cy="58" rx="50" ry="12" fill="{dim(PAPER, 0.1)}" {OL} stroke-width="{W2}"/>')
+    inner = "M28 58 C28 51 52 46 78 46 C104 46 128 51 128 58 C128 65 104 70 78 70 C52 70 28 65 28 58 Z"
+    icl = p.clip(inner)
+    mound = "M30 62 C34 46 56 38 80 40 C102 38 122 46 126 60 L126 80 L30 80 Z"
+    out += (f'<g clip-path="{icl}"><path d="{mound}" fill="{p.ball(SAND, 0.45, 0.12, 0.35, 0.2, 0.9)}" {OL} stroke-width="{W2}"/>'
+            f'<path d="M62 44 C70 50 72 58 70 66 M96 44 C92 52 94 60 100 66" fill="none" stroke="{dim(SAND, 0.22)}" stroke-width="2.5" stroke-linecap="round"/>'
+            f'<ellipse cx="78" cy="72" rx="52" ry="8" fill="{OB}" opacity="0.12"/></g>')
+    # a corner of the blanket folded out over the front of the rim
+    flap = "M40 64 C50 70 66 72 80 72 C80 80 78 92 70 96 C62 100 52 96 48 88 C44 80 42 72 40 64 Z"
+    out += (f'<path d="{flap}" fill="{p.ball(SAND, 0.4, 0.18, 0.3, 0.2, 0.9)}" {OL} stroke-width="{W2}"/>'
+            f'<path d="M49 84 C54 92 64 94 70 90" fill="none" stroke="{CARAMEL}" stroke-width="2" stroke-dasharray="3.5 3.5" stroke-linecap="round"/>'
+            f'<path d="M44 68 C52 74 66 76 78 76" fill="none" stroke="{OB}" stroke-width="3" opacity="0.15" stroke-linecap="round"/>'
+            + shine("M46 46 C56 42 66 41 74 41", 3, 0.8, WHITE))
+    out += shine("M30 74 C32 92 42 106 54 114", 4.5, 0.7, WHITE)
+    return out
+
+
+# ================================================================================================
+# 15 Leaf hammock
+# ================================================================================================
+def ladybird(p, x, y, s=1.0, rot=0):
+    return (f'<g transform="translate({x} {y}) rotate({rot}) scale({s})">'
+            f'<circle cx="-9" cy="1" r="5" fill="{OB}"/>'
+            f'<path d="M-7 2 C-7 -10 9 -10 9 2 Z" fill="{p.ball(BERRY, 0.5)}" {OL} stroke-width="2.5"/>'
+            f'<path d="M1 -6 L1 2" stroke="{OB}" stroke-width="2"/>'
+            f'<circle cx="-3" cy="-3" r="1.8" fill="{OB}"/><circle cx="5" cy="-2.5" r="1.8" fill="{OB}"/>'
+            f'<circle cx="-10.5" cy="0" r="1.1" fill="{WHITE}"/></g>')
+
+
+def ladybird_top(p, x, y, s=1.0, rot=0):
+    """A ladybird seen from above, head up, climbing."""
+    return (f'<g transform="translate({x} {y}) rotate({rot}) scale({s})">'
+            f'<path d="M-3 -8 L-6 -12 M3 -8 L6 -12" stroke="{OB}" stroke-width="1.8" stroke-linecap="round"/>'
+            f'<ellipse cx="0" cy="-6.5" rx="4.5" ry="3.5" fill="{OB}"/>'
+            f'<ellipse cx="0" cy="1" rx="7" ry="8" fill="{p.ball(BERRY, 0.5)}" {OL} stroke-width="2.2"/>'
+            f'<path d="M0 -5 L0 8.5" stroke="{OB}" stroke-width="1.8"/>'
+            f'<circle cx="-3.3" cy="-0.5" r="1.7" fill="{OB}"/><circle cx="3.3" cy="-0.5" r="1.7" fill="{OB}"/>'
+            f'<circle cx="-3" cy="4.5" r="1.4" fill="{OB}"/><circle cx="3" cy="4.5" r="1.4" fill="{OB}"/>'
+            f'<path d="M-4.5 -2.5 Q-4 -4.5 -2 -5" fill="none" stroke="{WHITE}" stroke-width="1.4" stroke-linecap="round"/></g>')
+
+
+def leaf_hammock(p):
+    out = shadow(80, 134, 68, 9)
+    # twig posts with a little fork and a sprig
+    for x, lean in ((24, -1), (136, 1)):
+        d = f"M{x} 134 C{x + lean * 2} 110 {x - lean * 2} 70 {x} 44"
+        out += (f'<path d="{d}" fill="none" stroke="{OB}" stroke-width="14" stroke-linecap="round"/>'
+                f'<path d="{d}" fill="none" stroke="{COCOA}" stroke-width="7" stroke-linecap="round"/>'
+                f'<path d="M{x} 54 L{x + lean * 12} 38" fill="none" stroke="{OB}" stroke-width="9" stroke-linecap="round"/>'
+                f'<path d="M{x} 54 L{x + lean * 12} 38" fill="none" stroke="{COCOA}" stroke-width="4" stroke-linecap="round"/>'
+                f'<path d="M{x - 2} 70 L{x - 2} 118" stroke="{lit(COCOA, 0.35)}" stroke-width="2" stroke-linecap="round"/>'
+                f'<path d="M{x + lean * 12} 38 C{x + lean * 22} 28 {x + lean * 30} 32 {x + lean * 30} 36 C{x + lean * 24} 42 {x + lean * 16} 42 {x + lean * 12} 38 Z" fill="{LEAF}" {OL} stroke-width="2.5"/>'
+                f'<ellipse cx="{x}" cy="134" rx="12" ry="3" fill="{OB}" opacity="0.12"/>')
+    # the leaf slung between them
+    leaf = ("M30 60 C50 62 60 92 82 94 C104 92 114 62 134 58 "
+            "C138 80 126 120 80 122 C36 120 22 82 30 60 Z")
+    out += f'<path d="{leaf}" fill="{p.ball(LEAF, 0.45, 0.25, 0.4, 0.2, 0.9)}" {OL} stroke-width="{W}"/>'
+    cl = p.clip(leaf)
+    mid = cubic((30, 62), (44, 100), (116, 100), (132, 60), 20)
+    veins = f'<path d="{path(mid, closed=False)}" fill="none" stroke="{MOSS}" stroke-width="3.5" stroke-linecap="round"/>'
+    for k in (4, 7, 10, 13, 16):
+        x, y = mid[k]
+        dx = (mid[k + 1][0] - mid[k - 1][0])
+        sgn = 1 if dx > 0 else -1
+        veins += f'<path d="M{f(x)} {f(y)} Q{f(x + 4)} {f(y + 8)} {f(x + 12)} {f(y + 14)}" fill="none" stroke="{MOSS}" stroke-width="2.5" stroke-linecap="round"/>'
+        veins += f'<path d="M{f(x)} {f(y)} Q{f(x + 6)} {f(y - 4)} {f(x + 14)} {f(y - 6)}" fill="none" stroke="{MOSS}" stroke-width="2.5" stroke-linecap="round" opacity="0.7"/>'
+    out += f'<g clip-path="{cl}">{veins}<path d="M20 100 C40 126 120 126 140 100 L140 130 L20 130 Z" fill="{OB}" opacity="0.12"/></g>'
+    out += f'<path d="{leaf}" fill="none" {OL} stroke-width="{W}"/>'
+    out += shine("M40 70 C46 84 54 96 64 104", 4, 0.55, WHITE)
+    # ties round the posts
+    for x in (24, 136):
+        out += f'<rect x="{x - 9}" y="52" width="18" height="9" rx="4" fill="{p.ball(SAND, 0.3)}" {OL} stroke-width="{W2}"/>'
+    out += ladybird_top(p, 23, 104, 1.25, -6)
+    return out
+
+
+# ================================================================================================
+# 16 Toy piano
+# ================================================================================================
+def toy_piano(p):
+    out = shadow(80, 136, 62, 9)
+    # legs
+    for x in (38, 122):
+        out += (f'<rect x="{x - 6}" y="112" width="12" height="22" rx="5" fill="{p.ball(COCOA, 0.3)}" {OL} stroke-width="{W2}"/>')
+    # the case
+    case = "M30 40 C30 28 38 22 50 22 L110 22 C122 22 130 28 130 40 L130 118 L30 118 Z"
+    out += f'<path d="{case}" fill="{p.ball(BERRY, 0.45, 0.22, 0.3, 0.2, 0.9)}" {OL} stroke-width="{W}"/>'
+    out += (f'<rect x="24" y="16" width="112" height="14" rx="7" fill="{p.ball(BERRY, 0.55)}" {OL} stroke-width="{W}"/>'
+            f'<rect x="42" y="34" width="76" height="40" rx="10" fill="{dim(BERRY, 0.1)}" stroke="{dim(BERRY, 0.3)}" stroke-width="2.5"/>')
+    # the honey music note on the front
+    out += (f'<path d="M72 64 L72 42 L92 38 L92 60" fill="none" stroke="{OB}" stroke-width="8" stroke-linecap="round" stroke-linejoin="round"/>'
+            f'<ellipse cx="67" cy="64" rx="7" ry="5.5" transform="rotate(-20 67 64)" fill="{HONEY}" {OL} stroke-width="{W2}"/>'
+            f'<ellipse cx="87" cy="60" rx="7" ry="5.5" transform="rotate(-20 87 60)" fill="{HONEY}" {OL} stroke-width="{W2}"/>'
+            f'<path d="M72 63 L72 42 L92 38 L92 59" fill="none" stroke="{HONEY}" stroke-width="3.5" stroke-linecap="round" stroke-linejoin="round"/>')
+    # the keys on their ledge
+    out += f'<path d="M20 84 C20 80 22 78 26 78 L134 78 C138 78 140 80 140 84 L140 102 C140 106 138 108 134 108 L26 108 C22 108 20 106 20 102 Z" fill="{p.ball(BERRY, 0.3, 0.25)}" {OL} stroke-width="{W}"/>'
+    keys = ""
+    n = 8
+    x0, x1 = 28, 132
+    kw = (x1 - x0) / n
+    for i in range(n):
+        keys += f'<rect x="{f(x0 + i * kw)}" y="82" width="{f(kw)}" height="20" rx="2.5" fill="{CREAM}" {OL} stroke-width="2.5"/>'
+    for i in (1, 2, 4, 5, 6):
+        keys += f'<rect x="{f(x0 + i * kw - 4.5)}" y="82" width="9" height="12" rx="2" fill="{COCOA}" {OL} stroke-width="2"/>'
+    out += keys + shine("M32 98 L128 98", 2, 0.0, WHITE)
+    out += f'<path d="M30 118 L130 118" stroke="{OB}" stroke-width="{W}" stroke-linecap="round"/>'
+    out += shine("M36 46 C36 36 40 30 48 30", 4.5, 0.7, WHITE)
+    return out
+
+
 ITEMS = {}
 
 
@@ -546,6 +935,21 @@ item(601)(acorn_cottage)
 item(701)(lambda p: cushion_bed(p, BLUSH, CREAM, BERRY))
 item(702)(lambda p: cushion_bed(p, HONEY, CREAM, COCOA, bolster_buttons=[22, 90, 158]))
 item(703)(lambda p: cushion_bed(p, LEAF, CREAM, clover=True))
+item(801)(stump_slide)
+item(901)(lambda p: teepee(p, CREAM, BERRY))
+item(902)(lambda p: teepee(p, CREAM, SKY))
+item(903)(lambda p: teepee(p, LAV, stars=True, lantern=True))
+item(1001)(lambda p: duck(p, HONEY, CARAMEL))
+item(1002)(lambda p: duck(p, BLUSH, BERRY))
+item(1003)(lambda p: duck(p, SKY, CARAMEL, hat=True))
+item(1101)(sand_bath)
+item(1201)(lambda p: toy_car(p, BERRY))
+item(1202)(lambda p: toy_car(p, SKY))
+item(1203)(lambda p: toy_car(p, LEAF, number=True))
+item(1301)(toadstool_house)
+item(1401)(teacup_bed)
+item(1501)(leaf_hammock)
+item(1601)(toy_piano)
 item(2201)(apple)
 
 if __name__ == "__main__":
