@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using Prickle.Engine.Drawing;
 using Prickle.Engine.Frame;
 using Prickle.Engine.Imaging;
 using Prickle.Engine.Input;
@@ -17,14 +18,17 @@ namespace Prickle.Engine.Raylib;
 public sealed class RaylibBackend : IPlatformBackend
 {
     private readonly Stopwatch m_clock = Stopwatch.StartNew();
-    private readonly RaylibCanvas m_canvas;
+    private readonly RaylibRenderer m_renderer;
+    private readonly List<RaylibGlyphFont> m_fileFonts = [];
     private readonly DesktopApplicationServices? m_app;
     private RenderTexture2D m_target;
     private double m_lastFrame;
     private bool m_everFocused;
 
     // Latched between frames.
-    private bool m_pressed, m_released, m_back;
+    private bool m_pressed, m_released, m_back, m_enter;
+    private int m_backspaces;
+    private readonly System.Text.StringBuilder m_typed = new();
     private Vector2 m_pressPos, m_releasePos;
     private float m_wheel;
 
@@ -45,7 +49,13 @@ public sealed class RaylibBackend : IPlatformBackend
         RL.SetWindowMinSize(designWidth / 5, designHeight / 5);
         m_target = RL.LoadRenderTexture(designWidth, designHeight);
         RL.SetTextureFilter(m_target.Texture, TextureFilter.Bilinear);
-        m_canvas = new RaylibCanvas(designWidth, designHeight, fontFolder);
+        var textures = new RaylibTextureFactory();
+        m_renderer = new RaylibRenderer(designWidth, designHeight, textures);
+        Graphics.Textures = textures;
+        Graphics.CanvasSize = new Vector2(designWidth, designHeight);
+        Fonts.FontFileLoader = LoadFontFile;
+        if (fontFolder != null)
+            LoadBundledFonts(fontFolder);
         m_lastFrame = m_clock.Elapsed.TotalSeconds;
         UpdateAppScreen();
     }
@@ -112,8 +122,18 @@ public sealed class RaylibBackend : IPlatformBackend
             m_released = true;
             m_releasePos = pos;
         }
-        if (RL.IsKeyPressed(KeyboardKey.Escape) || RL.IsKeyPressed(KeyboardKey.Backspace))
+        // Esc is the back button; Backspace edits text.
+        if (RL.IsKeyPressed(KeyboardKey.Escape))
             m_back = true;
+        if (RL.IsKeyPressed(KeyboardKey.Backspace) || RL.IsKeyPressedRepeat(KeyboardKey.Backspace))
+            m_backspaces++;
+        if (RL.IsKeyPressed(KeyboardKey.Enter) || RL.IsKeyPressed(KeyboardKey.KpEnter))
+            m_enter = true;
+        for (var c = RL.GetCharPressed(); c != 0; c = RL.GetCharPressed())
+        {
+            if (c >= 32 && c <= 0x10FFFF && c is not (>= 0xD800 and <= 0xDFFF))
+                m_typed.Append(char.ConvertFromUtf32(c));
+        }
         m_wheel += RL.GetMouseWheelMove();
     }
 
@@ -130,8 +150,13 @@ public sealed class RaylibBackend : IPlatformBackend
             input.PointerPosition = m_releasePos;
         input.BackPressed = m_back;
         input.WheelDelta = m_wheel;
-        m_pressed = m_released = m_back = false;
+        input.TypedText = m_typed.ToString();
+        input.Backspaces = m_backspaces;
+        input.EnterPressed = m_enter;
+        m_pressed = m_released = m_back = m_enter = false;
         m_wheel = 0;
+        m_backspaces = 0;
+        m_typed.Clear();
         UpdateAppScreen();
     }
 
@@ -163,7 +188,12 @@ public sealed class RaylibBackend : IPlatformBackend
     {
         RL.BeginTextureMode(m_target);
         RL.ClearBackground(new Raylib_cs.Color(255, 246, 229, 255));
-        world.Render(m_canvas);
+        m_renderer.BeginFrame();
+        world.Render(m_renderer);
+        // Glyphs first met this frame reach the texture before the batch is drawn.
+        foreach (var font in m_fileFonts)
+            font.Flush();
+        m_renderer.EndFrame();
         RL.EndTextureMode();
 
         RL.BeginDrawing();
@@ -192,9 +222,38 @@ public sealed class RaylibBackend : IPlatformBackend
         }
     }
 
+    private void LoadBundledFonts(string folder)
+    {
+        foreach (var (file, weight) in new[] { ("Mplus1-Medium.otf", FontWeight.Medium), ("Mplus1-Bold.otf", FontWeight.Bold) })
+        {
+            var path = Path.Combine(folder, file);
+            try
+            {
+                if (File.Exists(path) && LoadFontFile(Path.GetFileNameWithoutExtension(file), File.ReadAllBytes(path)) is { } font)
+                    Fonts.Set(weight, font);
+                else
+                    RaylibLog.Sink?.Invoke($"warning: the font {path} is missing or unreadable; text may not show");
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                RaylibLog.Sink?.Invoke($"warning: the font {path} cannot be read: {e.Message}");
+            }
+        }
+    }
+
+    private IFont? LoadFontFile(string name, byte[] bytes)
+    {
+        var font = RaylibGlyphFont.Load(name, bytes);
+        if (font != null)
+            m_fileFonts.Add(font);
+        return font;
+    }
+
     public void Dispose()
     {
-        m_canvas.Dispose();
+        foreach (var font in m_fileFonts)
+            font.Dispose();
+        Fonts.FontFileLoader = null;
         RL.UnloadRenderTexture(m_target);
         RL.CloseWindow();
     }

@@ -28,11 +28,22 @@ public sealed class InputState
 
     public float WheelDelta { get; set; }
 
+    /// <summary>Characters typed since the last frame, in order.</summary>
+    public string TypedText { get; set; } = "";
+
+    /// <summary>Backspace presses (and repeats) since the last frame.</summary>
+    public int Backspaces { get; set; }
+
+    public bool EnterPressed { get; set; }
+
     public void ClearEdges()
     {
         PointerPressed = false;
         PointerReleased = false;
         BackPressed = false;
         WheelDelta = 0;
+        TypedText = "";
+        Backspaces = 0;
+        EnterPressed = false;
     }
 }

@@ -1,13 +1,46 @@
+using System.Runtime.CompilerServices;
 using Prickle.Engine.Drawing;
 
 namespace Prickle.Engine.Scenes;
 
 public sealed partial class World
 {
-    private readonly List<Drawable> m_drawList = [];
+    private static readonly ConditionalWeakTable<IRenderer, Tuple<RenderContext, RendererCanvas>> s_contexts = [];
 
-    /// <summary>Draws every live drawable of the loaded scenes onto the canvas.</summary>
-    public void Render(ICanvas canvas)
+    private readonly List<Drawable> m_drawList = [];
+    private readonly List<Camera> m_cameras = [];
+    private readonly RenderQueue m_queue = new();
+
+    /// <summary>
+    /// Draws the frame: first the plain screen-space <see cref="Drawable"/>s, then every camera in depth order with
+    /// the renderables it sees. A scene without cameras is drawn as if by one that shows the canvas one world unit
+    /// per pixel with (0, 0) at its bottom-left.
+    /// </summary>
+    public void Render(IRenderer renderer)
+    {
+        Graphics.CanvasSize = new System.Numerics.Vector2(renderer.Width, renderer.Height);
+        var (context, canvas) = s_contexts.GetValue(renderer, r => Tuple.Create(new RenderContext(r), new RendererCanvas(r)));
+        DrawPlain(canvas);
+        Camera.CollectCameras(this, m_cameras);
+        if (m_cameras.Count == 0)
+        {
+            context.Camera = null;
+            context.WorldToScreen = Camera.DefaultWorldToScreen(Graphics.CanvasSize);
+            m_queue.Draw(this, context, Layers.Everything);
+            return;
+        }
+        foreach (var camera in m_cameras)
+        {
+            if (camera.ClearFlags == CameraClearFlags.SolidColor)
+                renderer.Clear(camera.BackgroundColor);
+            context.Camera = camera;
+            context.WorldToScreen = camera.WorldToScreenMatrix;
+            m_queue.Draw(this, context, camera.CullingMask);
+        }
+        context.Camera = null;
+    }
+
+    private void DrawPlain(ICanvas canvas)
     {
         m_drawList.Clear();
         foreach (var scene in new[] { ActiveScene, PersistentScene })
@@ -15,8 +48,10 @@ public sealed partial class World
             foreach (var root in scene.RootList)
                 CollectDrawables(root);
         }
+        if (m_drawList.Count == 0)
+            return;
         // List.Sort is not stable; tree order breaks ties through the index.
-        var ordered = m_drawList.Select((d, i) => (d, i)).OrderBy(p => p.d.SortingOrder).ThenBy(p => p.i);
+        var ordered = m_drawList.Select((d, i) => (d, i)).OrderBy(p => p.d.SortingOrder).ThenBy(p => p.i).ToList();
         foreach (var (d, _) in ordered)
             SafeCall(d, () => d.Draw(canvas));
     }

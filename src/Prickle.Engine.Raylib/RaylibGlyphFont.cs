@@ -1,0 +1,130 @@
+using Prickle.Engine.Drawing;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Prickle.Engine.Raylib;
+
+/// <summary>
+/// A font drawn from its file glyph by glyph as text asks for characters, packed into one texture by us (raylib's
+/// own packer fails on large Japanese glyph sets). The stand-in until the game hands over the baked atlases.
+/// </summary>
+internal sealed unsafe class RaylibGlyphFont : IFont, IDisposable
+{
+    private const int AtlasSize = 2048;
+    private const int Padding = 4;
+    private const float EmSize = 64f;
+
+    private readonly byte[] m_file;
+    private readonly int m_rasterSize;
+    private readonly byte[] m_pixels = new byte[AtlasSize * AtlasSize * 4];
+    private readonly ShelfPacker m_packer = new(AtlasSize, AtlasSize);
+    private readonly Dictionary<int, Glyph?> m_glyphs = [];
+    private readonly RaylibTexture m_texture;
+    private bool m_dirty;
+
+    private RaylibGlyphFont(string name, byte[] file, OpenTypeMetrics metrics)
+    {
+        Name = name;
+        m_file = file;
+        // raylib sizes glyphs by ascender-to-descender height; pick the height that makes the em 64 pixels.
+        m_rasterSize = (int)MathF.Round(EmSize * (metrics.Ascender - metrics.Descender) / metrics.UnitsPerEm);
+        var pxPerUnit = m_rasterSize / (float)(metrics.Ascender - metrics.Descender);
+        Size = metrics.UnitsPerEm * pxPerUnit;
+        Ascent = metrics.Ascender * pxPerUnit;
+        LineHeight = (metrics.Ascender - metrics.Descender + metrics.LineGap) * pxPerUnit;
+        fixed (byte* p = m_pixels)
+        {
+            var image = new Image { Data = p, Width = AtlasSize, Height = AtlasSize, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            m_texture = RaylibTextureFactory.Upload(image);
+        }
+    }
+
+    public string Name { get; }
+
+    public float Size { get; }
+
+    public float Ascent { get; }
+
+    public float LineHeight { get; }
+
+    public static RaylibGlyphFont? Load(string name, byte[] file)
+    {
+        if (!OpenTypeMetrics.TryRead(file, out var metrics))
+            return null;
+        var font = new RaylibGlyphFont(name, file, metrics);
+        if (!font.m_texture.IsValid)
+            return null;
+        // Latin first, so most labels find their glyphs in place.
+        for (var c = 32; c < 127; c++)
+            font.TryGetGlyph(c, out _);
+        return font;
+    }
+
+    public bool TryGetGlyph(int codepoint, out Glyph glyph)
+    {
+        if (!m_glyphs.TryGetValue(codepoint, out var found))
+        {
+            found = Rasterise(codepoint);
+            m_glyphs[codepoint] = found;
+        }
+        glyph = found ?? default;
+        return found != null;
+    }
+
+    /// <summary>Sends glyphs drawn since the last frame to the texture.</summary>
+    public void Flush()
+    {
+        if (!m_dirty || !m_texture.IsValid)
+            return;
+        m_dirty = false;
+        RaylibTextureFactory.UpdatePremultiplied(m_texture, m_pixels);
+    }
+
+    private Glyph? Rasterise(int codepoint)
+    {
+        var cp = codepoint;
+        GlyphInfo* info;
+        fixed (byte* data = m_file)
+            info = RL.LoadFontData(data, m_file.Length, m_rasterSize, &cp, 1, FontType.Default);
+        if (info == null)
+            return null;
+        try
+        {
+            var g = info[0];
+            var w = g.Image.Width;
+            var h = g.Image.Height;
+            if (g.Value != codepoint)
+                return null;
+            if (w <= 0 || h <= 0 || g.Image.Data == null || codepoint == ' ')
+                return new Glyph(m_texture, Rect.Empty, 0, 0, g.AdvanceX);
+            if (!m_packer.TryPlace(w + 2 * Padding, h + 2 * Padding, out var x, out var y))
+                return null;
+            var src = (byte*)g.Image.Data;
+            for (var row = 0; row < h; row++)
+            {
+                for (var col = 0; col < w; col++)
+                {
+                    var a = src[row * w + col];
+                    var o = ((y + Padding + row) * AtlasSize + x + Padding + col) * 4;
+                    // White, premultiplied: every channel is the coverage.
+                    m_pixels[o] = m_pixels[o + 1] = m_pixels[o + 2] = m_pixels[o + 3] = a;
+                }
+            }
+            m_dirty = true;
+            return new Glyph(m_texture, new Rect(x, y, w + 2 * Padding, h + 2 * Padding), g.OffsetX - Padding, g.OffsetY - Padding, g.AdvanceX);
+        }
+        finally
+        {
+            RL.UnloadFontData(info, 1);
+        }
+    }
+
+    public void Dispose()
+    {
+        if (m_texture.IsValid)
+        {
+            RL.UnloadTexture(m_texture.Handle);
+            m_texture.Invalidate();
+        }
+    }
+}

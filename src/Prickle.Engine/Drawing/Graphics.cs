@@ -1,0 +1,37 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Prickle.Engine.Content;
+
+namespace Prickle.Engine.Drawing;
+
+/// <summary>
+/// The drawing services that plain code reaches: the texture factory of the running backend and the design canvas.
+/// The backend installs its factory when it opens; headless runs keep the null one.
+/// </summary>
+public static class Graphics
+{
+    private static readonly ConditionalWeakTable<ITextureFactory, ConditionalWeakTable<SpriteAsset, ITexture>> s_spriteTextures = [];
+    private static ITextureFactory s_textures = new NullTextureFactory();
+
+    /// <summary>The design canvas every camera draws on and every screen point refers to, in design pixels.</summary>
+    public static Vector2 CanvasSize { get; set; } = new(750, 1334);
+
+    public static ITextureFactory Textures
+    {
+        get => s_textures;
+        set => s_textures = value ?? throw new ArgumentNullException(nameof(value));
+    }
+
+    /// <summary>The texture of a sprite, decoded once per backend and kept as long as the sprite is.</summary>
+    public static ITexture TextureOf(SpriteAsset sprite) => TextureOf(sprite, s_textures);
+
+    public static ITexture TextureOf(SpriteAsset sprite, ITextureFactory factory)
+    {
+        var cache = s_spriteTextures.GetValue(factory, _ => []);
+        if (cache.TryGetValue(sprite, out var texture))
+            return texture;
+        texture = factory.FromPng(sprite.Png);
+        cache.AddOrUpdate(sprite, texture);
+        return texture;
+    }
+}

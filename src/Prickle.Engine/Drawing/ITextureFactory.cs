@@ -1,0 +1,17 @@
+namespace Prickle.Engine.Drawing;
+
+/// <summary>Makes textures on the backend; call it on the main thread.</summary>
+public interface ITextureFactory
+{
+    /// <summary>A texture from PNG bytes; an undecodable picture gives an invalid texture, never an exception.</summary>
+    ITexture FromPng(byte[] png);
+
+    /// <summary>A texture from 8-bit RGBA pixels, rows top to bottom, not premultiplied (photos, generated pictures).</summary>
+    ITexture FromRgba(ReadOnlySpan<byte> rgba, int width, int height);
+
+    /// <summary>Replaces all pixels of a texture made by <see cref="FromRgba"/> (same size).</summary>
+    void Update(ITexture texture, ReadOnlySpan<byte> rgba);
+
+    /// <summary>Frees the texture; drawing it afterwards draws nothing.</summary>
+    void Release(ITexture texture);
+}

@@ -1,0 +1,7 @@
+namespace Prickle.Engine.UI;
+
+/// <summary>The pointer that went down on this element came up, wherever it is now.</summary>
+public interface IPointerUpHandler
+{
+    void OnPointerUp(PointerEvent e);
+}

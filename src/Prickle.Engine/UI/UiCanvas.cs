@@ -1,0 +1,191 @@
+using System.Numerics;
+using Prickle.Engine.Drawing;
+using Prickle.Engine.Scenes;
+
+namespace Prickle.Engine.UI;
+
+/// <summary>
+/// The root of a UI tree: drawn by its camera as one renderable, the graphics below it in tree order (parents first,
+/// siblings in order), <see cref="SortingGroup"/>s sorted inside, <see cref="Mask"/>s clipping their children. Its
+/// <see cref="UiEventSystem"/> sends presses to the topmost graphic under the pointer before the world sees them.
+/// </summary>
+public sealed class UiCanvas : Renderable
+{
+    /// <summary>Design pixels per world unit of a sprite: a sprite made at 100 pixels per unit shows at its pixel size.</summary>
+    public const float ReferencePixelsPerUnit = 100f;
+
+    private readonly List<(Graphic Graphic, int Index)> m_sortScratch = [];
+
+    /// <summary>The camera that draws the canvas and maps presses; null: whichever cameras see its layer (the last of them for presses).</summary>
+    public Camera? Camera { get; set; }
+
+    public RectTransform RectTransform => GetComponent<RectTransform>() ?? Node.AddComponent<RectTransform>();
+
+    /// <summary>The mapping from world space to the screen that presses are tested with.</summary>
+    public Matrix4x4 WorldToScreen => DrawingCamera() is { } c ? c.WorldToScreenMatrix : Camera.DefaultWorldToScreen(Graphics.CanvasSize);
+
+    /// <summary>The depth of its camera, which orders canvases for presses (highest first).</summary>
+    public float CameraDepth => DrawingCamera()?.Depth ?? float.MaxValue;
+
+    /// <summary>
+    /// A canvas of the design size with its own UI camera (orthographic, one world unit per design pixel, seeing the
+    /// UI layer only), both roots of the scene. UI space runs from (0, 0) at the bottom-left to the canvas size.
+    /// </summary>
+    public static UiCanvas Create(Scene scene, string name = "Canvas", float cameraDepth = 10f)
+    {
+        var size = Graphics.CanvasSize;
+        var camNode = scene.CreateNode(name + "Camera");
+        camNode.Layer = Layers.UI;
+        camNode.Transform.LocalPosition = new Vector3(size.X / 2, size.Y / 2, -500f);
+        var camera = camNode.AddComponent<Camera>();
+        camera.OrthographicSize = size.Y / 2;
+        camera.Depth = cameraDepth;
+        camera.CullingMask = Layers.MaskOf(Layers.UI);
+        var node = scene.CreateNode(name);
+        node.Layer = Layers.UI;
+        var rect = node.AddComponent<RectTransform>();
+        rect.Pivot = Vector2.Zero;
+        rect.SizeDelta = size;
+        var canvas = node.AddComponent<UiCanvas>();
+        canvas.Camera = camera;
+        return canvas;
+    }
+
+    /// <summary>A child node with a rectangle, on the UI layer.</summary>
+    public static RectTransform CreateChild(SceneNode parent, string name)
+    {
+        var node = new SceneNode(name) { Layer = Layers.UI };
+        node.SetParent(parent, worldPositionStays: false);
+        return node.AddComponent<RectTransform>();
+    }
+
+    protected internal override void OnEnable() => UiEventSystem.Of(World).Register(this);
+
+    protected internal override void OnDisable() => UiEventSystem.Of(World).Unregister(this);
+
+    /// <summary>Applies the layouts below the canvas (the event system and drawing do it every frame).</summary>
+    public void UpdateLayout() => LayoutPass.Run(Node);
+
+    protected internal override void Render(RenderContext context)
+    {
+        if (Camera != null && context.Camera != Camera)
+            return;
+        UpdateLayout();
+        DrawNode(Node, context, 1f);
+    }
+
+    private void DrawNode(SceneNode node, RenderContext context, float alpha)
+    {
+        if (!node.IsLive)
+            return;
+        if (node.GetComponent<CanvasGroup>() is { IsActiveAndEnabled: true } group)
+            alpha *= group.Alpha;
+        if (alpha <= 0f)
+            return;
+        if (node != Node && node.GetComponent<SortingGroup>() is { IsActiveAndEnabled: true })
+        {
+            foreach (var g in SortedGraphics(node))
+                Draw(g, context, alpha);
+            return;
+        }
+        foreach (var c in node.Components)
+        {
+            if (c is Graphic g && g.IsActiveAndEnabled)
+                Draw(g, context, alpha);
+        }
+        var maskRect = node.GetComponent<Mask>() is { IsActiveAndEnabled: true } ? node.GetComponent<RectTransform>() : null;
+        var mask = maskRect != null;
+        if (maskRect != null)
+            context.Renderer.PushClip(UiGeometry.ScreenQuad(maskRect, context.WorldToScreen).Bounds);
+        foreach (var child in node.Children)
+            DrawNode(child, context, alpha);
+        if (mask)
+            context.Renderer.PopClip();
+    }
+
+    private static void Draw(Graphic g, RenderContext context, float alpha)
+    {
+        try
+        {
+            g.DrawUi(context, alpha);
+        }
+        catch (Exception e)
+        {
+            World.ErrorSink(e, g);
+        }
+    }
+
+    // The graphics below a sorting group by their order, ties in tree order.
+    private List<Graphic> SortedGraphics(SceneNode group)
+    {
+        m_sortScratch.Clear();
+        var index = 0;
+        group.Walk(n =>
+        {
+            if (!n.IsLive)
+                return;
+            foreach (var c in n.Components)
+            {
+                if (c is Graphic g && g.IsActiveAndEnabled)
+                    m_sortScratch.Add((g, index++));
+            }
+        });
+        m_sortScratch.Sort((a, b) => a.Graphic.SortingOrder != b.Graphic.SortingOrder
+            ? a.Graphic.SortingOrder.CompareTo(b.Graphic.SortingOrder)
+            : a.Index.CompareTo(b.Index));
+        return m_sortScratch.Select(p => p.Graphic).ToList();
+    }
+
+    /// <summary>The topmost graphic that takes presses at a screen point, or null.</summary>
+    public Graphic? Raycast(Vector2 screen)
+    {
+        if (!IsActiveAndEnabled)
+            return null;
+        UpdateLayout();
+        Graphic? top = null;
+        RaycastNode(Node, screen, WorldToScreen, ref top);
+        return top;
+    }
+
+    private void RaycastNode(SceneNode node, Vector2 screen, Matrix4x4 worldToScreen, ref Graphic? top)
+    {
+        if (!node.IsLive)
+            return;
+        if (node.GetComponent<CanvasGroup>() is { IsActiveAndEnabled: true } group && !group.BlocksRaycasts)
+            return;
+        if (node != Node && node.GetComponent<SortingGroup>() is { IsActiveAndEnabled: true })
+        {
+            foreach (var g in SortedGraphics(node))
+            {
+                if (g.RaycastTarget && g.HitTest(screen, worldToScreen))
+                    top = g;
+            }
+            return;
+        }
+        foreach (var c in node.Components)
+        {
+            if (c is Graphic { RaycastTarget: true } g && g.IsActiveAndEnabled && g.HitTest(screen, worldToScreen))
+                top = g;
+        }
+        if (node.GetComponent<Mask>() is { IsActiveAndEnabled: true } && node.GetComponent<RectTransform>() is { } rect
+            && !UiGeometry.ScreenQuad(rect, worldToScreen).Contains(screen))
+            return;
+        foreach (var child in node.Children)
+            RaycastNode(child, screen, worldToScreen, ref top);
+    }
+
+    private Camera? DrawingCamera()
+    {
+        if (Camera is { IsActiveAndEnabled: true } own)
+            return own;
+        if (Node?.World is not { } world)
+            return null;
+        Camera? found = null;
+        foreach (var c in Drawing.Camera.AllCameras(world))
+        {
+            if (c.Sees(Node))
+                found = c;
+        }
+        return found;
+    }
+}
