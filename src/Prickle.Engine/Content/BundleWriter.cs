@@ -60,8 +60,8 @@ public sealed class BundleWriter
             WriteEntry(archive, BundleFormat.INDEX_ENTRY, BuildIndex(), CompressionLevel.Optimal);
             foreach (var (name, kind, payload, _) in m_assets)
             {
-                // PNG is compressed already; storing it saves a pointless second inflate on every load.
-                var level = kind == AssetKind.Sprite ? CompressionLevel.NoCompression : CompressionLevel.Optimal;
+                // PNG is compressed already and PCM hardly shrinks; stored entries read back without inflating.
+                var level = kind is AssetKind.Sprite or AssetKind.AudioClip ? CompressionLevel.NoCompression : CompressionLevel.Optimal;
                 WriteEntry(archive, name, payload, level);
             }
         }

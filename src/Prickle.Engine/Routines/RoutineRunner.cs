@@ -23,7 +23,7 @@ public sealed class RoutineRunner
             return routine;
         }
         m_routines.Add(routine);
-        routine.Step();
+        SafeStep(routine);
         return routine;
     }
 
@@ -81,9 +81,23 @@ public sealed class RoutineRunner
                     continue;
                 r.WaitingOn = null;
             }
-            r.Step();
+            SafeStep(r);
         }
         SweepEnded();
+    }
+
+    // A routine that throws ends there; the error is reported and the frame goes on.
+    private static void SafeStep(Routine r)
+    {
+        try
+        {
+            r.Step();
+        }
+        catch (Exception e)
+        {
+            r.Stop();
+            World.ErrorSink(e, r.Owner);
+        }
     }
 
     private void SweepEnded()
@@ -107,7 +121,7 @@ public sealed class RoutineRunner
             if (!r.IsRunning || !r.WaitingForEndOfFrame)
                 continue;
             r.WaitingForEndOfFrame = false;
-            r.Step();
+            SafeStep(r);
         }
         SweepEnded();
     }

@@ -159,4 +159,37 @@ public sealed class RoutineTests
             world.Step(0.1f);
         Assert.Equal(["slow", "after"], log);
     }
+
+    [Fact]
+    public void A_routine_that_throws_ends_and_the_frame_goes_on()
+    {
+        var (world, host) = Setup();
+        var errors = new List<Exception>();
+        var old = World.ErrorSink;
+        World.ErrorSink = (e, _) => errors.Add(e);
+        try
+        {
+            IEnumerator Bad()
+            {
+                yield return null;
+                throw new InvalidOperationException("boom");
+            }
+            var after = false;
+            IEnumerator Good()
+            {
+                yield return null;
+                after = true;
+            }
+            var bad = host.StartRoutine(Bad());
+            host.StartRoutine(Good());
+            world.Step(0.1f);
+            Assert.False(bad.IsRunning);
+            Assert.True(after);
+            Assert.Single(errors);
+        }
+        finally
+        {
+            World.ErrorSink = old;
+        }
+    }
 }
