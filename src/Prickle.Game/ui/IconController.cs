@@ -1,0 +1,53 @@
+using Prickle.Engine.Content;
+using Prickle.Engine.Scenes;
+using Prickle.Engine.UI;
+using Prickle.Game.Assets;
+
+namespace Prickle.Game.Ui;
+
+/// <summary>An icon loaded by asset name, drawn in its own colours or as a black silhouette of its shape.</summary>
+public class IconController : Component
+{
+    public Image? iconImage;
+
+    // Only the newest request may set the icon: an older one arriving late must not replace it.
+    private int m_request;
+
+    public SpriteAsset? iconSprite
+    {
+        get => iconImage?.Sprite;
+        set
+        {
+            if (iconImage != null)
+                iconImage.Sprite = value;
+        }
+    }
+
+    /// <summary>Hides the icon at once and shows the sprite when the asset cache delivers it (never, for a name it cannot load).</summary>
+    public void SetIcon(string iconPath, bool isEnableSilhouette)
+    {
+        var request = ++m_request;
+        if (iconImage != null)
+            iconImage.Color = iconImage.Color.WithAlpha(0f);
+        AssetCasheManager.Instance.LoadAsset<SpriteAsset>(iconPath ?? "", sprite =>
+        {
+            if (request == m_request && !IsDestroyed)
+                Show(sprite, isEnableSilhouette);
+        });
+    }
+
+    public void SetIcon(SpriteAsset iconSprite, bool isEnableSilhouette)
+    {
+        ++m_request;
+        Show(iconSprite, isEnableSilhouette);
+    }
+
+    private void Show(SpriteAsset sprite, bool silhouette)
+    {
+        if (iconImage == null)
+            return;
+        iconImage.Sprite = sprite;
+        var rgb = silhouette ? 0f : 1f;
+        iconImage.Color = new Engine.Drawing.Color(rgb, rgb, rgb, 1f);
+    }
+}
