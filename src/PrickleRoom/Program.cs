@@ -4,6 +4,7 @@ using Prickle.Engine.Raylib;
 using Prickle.Engine.Raylib.Audio;
 using Prickle.Engine.Scenes;
 using Prickle.Engine.Services;
+using Prickle.Game.Assets;
 using Prickle.Game.Core;
 
 namespace Prickle.Program;
@@ -47,9 +48,27 @@ public static class Program
         EngineServices.Clock = new SystemClock();
         EngineServices.Random = new SeededRandom();
 
+        if (options.ServeBundlesPort is { } port)
+        {
+            using var stop = new CancellationTokenSource();
+            Console.CancelKeyPress += (_, e) =>
+            {
+                e.Cancel = true;
+                stop.Cancel();
+            };
+            return BundleServer.Serve(BundleDemo.BundleDirectory, port, stop.Token);
+        }
+
         var world = new World();
         World.Current = world;
         GameScenes.Register(world);
+        // The demo initialises the bundle manager itself, so the game's own start (which would win) is skipped.
+        var firstScene = GameScenes.FirstScene;
+        if (options.BundleDemo)
+        {
+            BundleDemo.Register(world, options.BundleDemoUrl);
+            firstScene = BundleDemo.SCENE_NAME;
+        }
 
         IPlatformBackend backend;
         try
@@ -70,7 +89,7 @@ public static class Program
         using (backend)
         {
             var host = new GameHost(backend, world);
-            world.LoadScene(GameScenes.FirstScene);
+            world.LoadScene(firstScene);
             host.Run(options.Frames ?? long.MaxValue);
             if (options.Screenshot != null)
                 return WriteScreenshot(backend, options.Screenshot);
