@@ -1,4 +1,5 @@
 using System.Numerics;
+using Prickle.Engine.Content;
 
 namespace Prickle.Engine.Drawing;
 
@@ -17,6 +18,9 @@ internal sealed class RendererCanvas(IRenderer renderer) : ICanvas
 
     public void FillRect(float x, float y, float width, float height, Color color) =>
         Renderer.DrawQuad(null, Quad.Axis(new Rect(x, y, width, height), Rect.Unit), color);
+
+    public void DrawSprite(SpriteAsset sprite, Rect screen, Color color) =>
+        Renderer.DrawQuad(Graphics.TextureOf(sprite, Renderer.Textures), Quad.Axis(screen, Rect.Unit), color);
 
     public void DrawText(string text, Vector2 position, float size, Color color, bool bold = false)
     {

@@ -12,22 +12,20 @@ public sealed partial class World
     private readonly RenderQueue m_queue = new();
 
     /// <summary>
-    /// Draws the frame: first the plain screen-space <see cref="Drawable"/>s, then every camera in depth order with
-    /// the renderables it sees. A scene without cameras is drawn as if by one that shows the canvas one world unit
-    /// per pixel with (0, 0) at its bottom-left.
+    /// Draws the frame: every camera in depth order with the renderables it sees, then the plain screen-space
+    /// <see cref="Drawable"/>s over all of it (a fade, say). A scene without cameras is drawn as if by one that shows
+    /// the canvas one world unit per pixel with (0, 0) at its bottom-left.
     /// </summary>
     public void Render(IRenderer renderer)
     {
         Graphics.CanvasSize = new System.Numerics.Vector2(renderer.Width, renderer.Height);
         var (context, canvas) = s_contexts.GetValue(renderer, r => Tuple.Create(new RenderContext(r), new RendererCanvas(r)));
-        DrawPlain(canvas);
         Camera.CollectCameras(this, m_cameras);
         if (m_cameras.Count == 0)
         {
             context.Camera = null;
             context.WorldToScreen = Camera.DefaultWorldToScreen(Graphics.CanvasSize);
             m_queue.Draw(this, context, Layers.Everything);
-            return;
         }
         foreach (var camera in m_cameras)
         {
@@ -38,6 +36,7 @@ public sealed partial class World
             m_queue.Draw(this, context, camera.CullingMask);
         }
         context.Camera = null;
+        DrawPlain(canvas);
     }
 
     private void DrawPlain(ICanvas canvas)
