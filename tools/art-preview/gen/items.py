@@ -906,6 +906,241 @@ def toy_piano(p):
     return out
 
 
+# ================================================================================================
+# 17 Spinning top: a round wooden top with a short handle, leaning as it spins
+# ================================================================================================
+def spinning_top(p, col, band=CREAM, rainbow=False):
+    out = shadow(84, 136, 34, 6)
+    # whirl lines on the floor round its tip
+    out += (f'<path d="M50 132 C44 126 52 120 64 120" fill="none" stroke="{CARAMEL}" stroke-width="3.5" stroke-linecap="round" opacity="0.7"/>'
+            f'<path d="M118 124 C126 128 122 134 108 136" fill="none" stroke="{CARAMEL}" stroke-width="3.5" stroke-linecap="round" opacity="0.7"/>')
+    body = "M80 42 C106 42 134 58 136 78 C138 92 106 114 86 130 L80 136 L74 130 C54 114 22 92 24 78 C26 58 54 42 80 42 Z"
+    g = ""
+    cl = p.clip(body)
+    if rainbow:
+        bands = [BERRY, HONEY, LEAF, SKY, LAV]
+        inner = ""
+        for i, c in enumerate(bands):
+            y0 = 36 + i * 19
+            inner += f'<path d="M10 {y0} Q80 {y0 + 16} 150 {y0} L150 {y0 + 22} Q80 {y0 + 38} 10 {y0 + 22} Z" fill="{c}"/>'
+        g += (f'<path d="{body}" fill="{BERRY}" {OL} stroke-width="{W}"/>'
+              f'<g clip-path="{cl}">{inner}'
+              f'<path d="M10 30 L150 30 L150 140 L10 140 Z" fill="{p.rad([(0, WHITE, 0.45), (0.5, WHITE, 0), (1, OB, 0.22)], 0.3, 0.25, 0.85)}"/></g>')
+    else:
+        g += f'<path d="{body}" fill="{p.ball(col, 0.5, 0.22, 0.3, 0.25, 0.9)}" {OL} stroke-width="{W}"/>'
+        g += (f'<g clip-path="{cl}"><path d="M10 68 Q80 86 150 68 L150 84 Q80 102 10 84 Z" fill="{band}" stroke="{OB}" stroke-width="3"/>'
+              f'<path d="M14 74 Q80 91 146 74" fill="none" stroke="{dim(band, 0.15)}" stroke-width="2" stroke-dasharray="4 4"/>'
+              f'<path d="M80 40 C104 60 112 100 88 136 L150 136 L150 40 Z" fill="{OB}" opacity="0.12"/></g>')
+    g += f'<path d="{body}" fill="none" {OL} stroke-width="{W}"/>'
+    # the handle and its round knob
+    g += (f'<rect x="73" y="24" width="14" height="24" rx="6" fill="{p.ball(CARAMEL if not rainbow else LAV, 0.4)}" {OL} stroke-width="{W}"/>'
+          f'<ellipse cx="80" cy="46" rx="16" ry="5" fill="{dim(col, 0.15) if not rainbow else dim(BERRY, 0.1)}" {OL} stroke-width="{W2}"/>'
+          f'<circle cx="80" cy="22" r="8" fill="{p.ball(CARAMEL if not rainbow else LAV, 0.5)}" {OL} stroke-width="{W}"/>'
+          f'<circle cx="77.5" cy="19.5" r="2.2" fill="{WHITE}" opacity="0.8"/>')
+    g += shine("M36 68 C40 58 52 50 64 48", 5, 0.75, WHITE)
+    # speed marks beside it
+    g += (f'<path d="M16 60 C12 70 12 82 16 92" fill="none" stroke="{SAND}" stroke-width="4" stroke-linecap="round"/>'
+          f'<path d="M144 60 C148 70 148 82 144 92" fill="none" stroke="{SAND}" stroke-width="4" stroke-linecap="round"/>')
+    return out + f'<g transform="rotate(12 80 136)">{g}</g>'
+
+
+# ================================================================================================
+# 18 Knit sock: lying in a loose curl, the open cuff like a burrow
+# ================================================================================================
+def sock_tube():
+    ctrl = [(34, 40), (46, 66), (62, 92), (86, 110), (112, 116), (130, 114)]
+    pts = []
+    d = smooth(ctrl, closed=False)
+    # sample the Catmull-Rom segments
+    n = len(ctrl)
+    for i in range(n - 1):
+        p0 = ctrl[i - 1] if i > 0 else ctrl[0]
+        p1, p2 = ctrl[i], ctrl[i + 1]
+        p3 = ctrl[i + 2] if i + 2 < n else ctrl[-1]
+        c1 = (p1[0] + (p2[0] - p0[0]) / 6, p1[1] + (p2[1] - p0[1]) / 6)
+        c2 = (p2[0] - (p3[0] - p1[0]) / 6, p2[1] - (p3[1] - p1[1]) / 6)
+        seg = cubic(p1, c1, c2, p2, 10)
+        pts += seg if i == 0 else seg[1:]
+    return Tube(pts, lambda u: 24 - 3 * max(0, u - 0.5) / 0.5)
+
+
+def sock(p, base, stripe=None, dots=None):
+    t = sock_tube()
+    n = len(t.c) - 1
+    out = shadow(80, 134, 58, 9)
+    body = path(t.outline())
+    ex, ey = t.c[-1]
+    toe_r = t.h[-1]
+    toe = f'<circle cx="{f(ex)}" cy="{f(ey)}" r="{f(toe_r)}"/>'
+    shape = body
+    cl = p.clip(body + f" M{f(ex - toe_r)} {f(ey)} A{f(toe_r)} {f(toe_r)} 0 1 0 {f(ex + toe_r)} {f(ey)} A{f(toe_r)} {f(toe_r)} 0 1 0 {f(ex - toe_r)} {f(ey)} Z")
+    fill = p.ball(base, 0.45, 0.15, 0.35, 0.25, 0.9)
+    # outline first (as a thicker shape behind), then the fill: keeps the toe's cap seamless
+    out += f'<path d="{body}" fill="{OB}" stroke="{OB}" stroke-width="{W * 2}" stroke-linejoin="round"/>'
+    out += f'<circle cx="{f(ex)}" cy="{f(ey)}" r="{f(toe_r + W)}" fill="{OB}"/>'
+    g = f'<rect x="0" y="0" width="160" height="160" fill="{fill}"/>'
+    acc = stripe or lit(base, 0.5)
+    if stripe:
+        for a, b in ((0.23, 0.3), (0.34, 0.41), (0.61, 0.68), (0.73, 0.8)):
+            g += f'<path d="{t.band(a, b)}" fill="{stripe}"/>'
+    if dots:
+        for k in range(int(n * 0.26), n - 3, 5):
+            for side in (-0.5, 0.45):
+                x, y = t.side(side + (0.15 if k % 2 else 0), k, k)[0]
+                g += f'<circle cx="{f(x)}" cy="{f(y)}" r="4.2" fill="{dots}"/>'
+    # heel and toe patches in the accent colour
+    hk = int(n * 0.5)
+    hx, hy = t.side(0.75, hk, hk)[0]
+    g += f'<ellipse cx="{f(hx)}" cy="{f(hy)}" rx="17" ry="14" fill="{acc}"/>'
+    g += f'<ellipse cx="{f(hx)}" cy="{f(hy)}" rx="17" ry="14" fill="none" stroke="{dim(acc, 0.2)}" stroke-width="2" stroke-dasharray="3 3"/>'
+    g += f'<circle cx="{f(ex)}" cy="{f(ey)}" r="{f(toe_r + 2)}" fill="{acc}"/>'
+    g += f'<path d="{t.band(0.9, 1.0)}" fill="{acc}"/>'
+    # a soft shade along the under side
+    g += f'<path d="{path(t.side(1.3) + t.side(0.45, n, 0))}" fill="{OB}" opacity="0.12"/>'
+    g += f'<path d="{path(t.side(-0.55, 6, int(n * 0.45)), closed=False)}" fill="none" stroke="{WHITE}" stroke-width="4" stroke-linecap="round" opacity="0.5"/>'
+    # the ribbed cuff
+    ck = int(n * 0.2)
+    g += f'<path d="{t.band(0, 0.2)}" fill="{lit(base, 0.2) if not dots else lit(base, 0.35)}"/>'
+    for k in range(2, ck, 3):
+        g += f'<path d="{path([t.side(-0.95, k, k)[0], t.side(0.95, k, k)[0]], closed=False)}" stroke="{dim(base, 0.22)}" stroke-width="2.2" stroke-linecap="round"/>'
+    out += f'<g clip-path="{cl}">{g}</g>'
+    a, b = t.side(-1, ck, ck)[0], t.side(1, ck, ck)[0]
+    out += f'<path d="M{f(a[0])} {f(a[1])} L{f(b[0])} {f(b[1])}" stroke="{OB}" stroke-width="2.5" stroke-linecap="round"/>'
+    # the open cuff
+    ox, oy = t.c[0]
+    ang = math.degrees(math.atan2(t.nrm[0][1], t.nrm[0][0]))
+    out += (f'<g transform="rotate({f(ang)} {f(ox)} {f(oy)})"><ellipse cx="{f(ox)}" cy="{f(oy)}" rx="24" ry="11" fill="{lit(base, 0.2) if not dots else lit(base, 0.35)}" {OL} stroke-width="{W}"/>'
+            f'<ellipse cx="{f(ox)}" cy="{f(oy - 1)}" rx="17" ry="6.5" fill="{p.rad([(0, "#4A2E17"), (0.8, COCOA), (1, dim(base, 0.3))], 0.5, 0.55, 0.6)}"/></g>')
+    return out
+
+
+# ================================================================================================
+# 19 Little drum
+# ================================================================================================
+def drum(p):
+    cx, top, rx, ry, bot = 80, 64, 54, 17, 116
+    out = shadow(80, 136, 60, 9)
+    side = f"M{cx - rx} {top} L{cx - rx} {bot} C{cx - rx} {bot + ry * 1.35} {cx + rx} {bot + ry * 1.35} {cx + rx} {bot} L{cx + rx} {top} Z"
+    out += f'<path d="{side}" fill="{p.lin([(0, lit(HONEY, 0.4)), (0.35, HONEY), (1, dim(HONEY, 0.25))], 0, 0, 1, 0)}" {OL} stroke-width="{W}"/>'
+    cl = p.clip(side)
+    g = ""
+    # berry zigzag cords between the hoops
+    zz = []
+    for i in range(13):
+        x = cx - rx + i * (2 * rx / 12)
+        u = (x - cx) / rx
+        sag = ry * math.sqrt(max(0, 1 - u * u))
+        y = (top + 14 if i % 2 == 0 else bot - 6) + sag
+        zz.append((x, y))
+    g += f'<path d="{path(zz, closed=False)}" fill="none" stroke="{OB}" stroke-width="9" stroke-linejoin="round" stroke-linecap="round"/>'
+    g += f'<path d="{path(zz, closed=False)}" fill="none" stroke="{BERRY}" stroke-width="4.5" stroke-linejoin="round" stroke-linecap="round"/>'
+    for y in (top + 6, bot + 4):
+        hoop = f"M{cx - rx - 4} {y - 4} C{cx - rx} {y + ry * 1.35} {cx + rx} {y + ry * 1.35} {cx + rx + 4} {y - 4}"
+        g += f'<path d="{hoop}" fill="none" stroke="{OB}" stroke-width="13"/><path d="{hoop}" fill="none" stroke="{CREAM}" stroke-width="8"/>'
+    g += f'<rect x="{cx + rx - 22}" y="{top}" width="30" height="{bot - top + 30}" fill="{OB}" opacity="0.1"/>'
+    out += f'<g clip-path="{cl}">{g}</g>'
+    out += f'<path d="{side}" fill="none" {OL} stroke-width="{W}"/>'
+    out += (f'<ellipse cx="{cx}" cy="{top}" rx="{rx}" ry="{ry}" fill="{CREAM}" {OL} stroke-width="{W}"/>'
+            f'<ellipse cx="{cx}" cy="{top}" rx="{rx - 6}" ry="{ry - 4}" fill="{p.rad([(0, WHITE), (0.6, CREAM), (1, PAPER)], 0.35, 0.3, 0.8)}" stroke="{SAND}" stroke-width="2.5"/>')
+    out += shine(f"M{cx - rx + 4} {top + 24} L{cx - rx + 4} {bot}", 5, 0.5, WHITE)
+    # two sticks crossed on top
+    for x0, y0, x1, y1 in ((40, 44, 118, 76), (122, 42, 46, 78)):
+        out += (f'<path d="M{x0} {y0} L{x1} {y1}" stroke="{OB}" stroke-width="11" stroke-linecap="round"/>'
+                f'<path d="M{x0} {y0} L{x1} {y1}" stroke="{COCOA}" stroke-width="5.5" stroke-linecap="round"/>'
+                f'<path d="M{x0 + (x1 - x0) * 0.15} {y0 + (y1 - y0) * 0.15 - 1.5} L{x0 + (x1 - x0) * 0.7} {y0 + (y1 - y0) * 0.7 - 1.5}" stroke="{lit(COCOA, 0.4)}" stroke-width="1.8" stroke-linecap="round"/>'
+                f'<circle cx="{x0}" cy="{y0}" r="8" fill="{p.ball(SAND, 0.5)}" {OL} stroke-width="{W2}"/>'
+                f'<circle cx="{x0 - 2.5}" cy="{y0 - 2.5}" r="2.2" fill="{WHITE}" opacity="0.8"/>')
+    return out
+
+
+# ================================================================================================
+# 20 Pinwheel in a little pot
+# ================================================================================================
+def pinwheel(p):
+    out = shadow(80, 137, 30, 6)
+    # pot with soil
+    out += (f'<path d="M60 112 L100 112 L96 134 C90 137 70 137 64 134 Z" fill="{p.ball(CARAMEL, 0.35)}" {OL} stroke-width="{W}"/>'
+            f'<rect x="55" y="104" width="50" height="12" rx="5" fill="{p.ball(CARAMEL, 0.45)}" {OL} stroke-width="{W}"/>'
+            f'<ellipse cx="80" cy="106" rx="20" ry="3.5" fill="{COCOA}" stroke="{OB}" stroke-width="2"/>'
+            f'<path d="M64 120 L96 120" stroke="{BERRY}" stroke-width="0"/>'
+            + shine("M62 114 L64 128", 3, 0.5, CREAM))
+    # the stick
+    out += (f'<path d="M80 106 L80 58" stroke="{OB}" stroke-width="9" stroke-linecap="round"/>'
+            f'<path d="M80 106 L80 58" stroke="{COCOA}" stroke-width="4.5" stroke-linecap="round"/>')
+    cx, cy, R = 80, 54, 44
+    cols = [BERRY, HONEY, LEAF, SKY]
+    for i, c in enumerate(cols):
+        th = -80 + 90 * i
+        # a chunky swirling blade: full length at its leading edge, shrinking round towards the next one
+        pts = [(cx, cy)]
+        for k in range(11):
+            ph = th + 88 * k / 10
+            r = R * (1 - 0.5 * (k / 10) ** 1.3)
+            pts.append((cx + r * math.cos(math.radians(ph)), cy + r * math.sin(math.radians(ph))))
+        blade = f"M{cx} {cy} L{f(pts[1][0])} {f(pts[1][1])} " + smooth(pts[1:], closed=False)[len(f"M{f(pts[1][0])} {f(pts[1][1])} "):] + " Z"
+        out += f'<path d="{blade}" fill="{p.ball(c, 0.5, 0.12)}" {OL} stroke-width="{W}"/>'
+        fx, fy = cx + R * 0.62 * math.cos(math.radians(th + 34)), cy + R * 0.62 * math.sin(math.radians(th + 34))
+        out += f'<path d="M{cx} {cy} L{f(pts[1][0])} {f(pts[1][1])} Q{f(fx + 4 * math.cos(math.radians(th)))} {f(fy + 4 * math.sin(math.radians(th)))} {f(fx)} {f(fy)} Z" fill="{dim(c, 0.18)}" {OL} stroke-width="{W2}"/>'
+    out += (f'<circle cx="{cx}" cy="{cy}" r="7" fill="{p.ball(CREAM, 0.4)}" {OL} stroke-width="{W2}"/>'
+            f'<circle cx="{cx}" cy="{cy}" r="2.5" fill="{HONEY}"/>')
+    return out
+
+
+# ================================================================================================
+# 21 Autumn leaf pile with an acorn on top
+# ================================================================================================
+def maple(p, x, y, L, rot, col):
+    pts = []
+    for k in range(10):
+        a = -90 + k * 36
+        r = L * (0.5 if k % 2 == 0 else 0.33) * (0.8 if k in (4, 6) else 1)
+        pts.append((r * math.cos(math.radians(a)), r * math.sin(math.radians(a))))
+    pts = pts[:5] + [(L * 0.08, L * 0.22), (0, L * 0.16), (-L * 0.08, L * 0.22)] + pts[6:]
+    veins = "".join(f'<path d="M0 {f(L * 0.1)} L{f(pts[j][0] * 0.75)} {f(pts[j][1] * 0.75)}"/>' for j in (0, 2, 9))
+    return (f'<g transform="translate({f(x)} {f(y)}) rotate({f(rot)})"><path d="M0 {f(L * 0.14)} L0 {f(L * 0.42)}" stroke="{OB}" stroke-width="4" stroke-linecap="round"/>'
+            f'<path d="M0 {f(L * 0.14)} L0 {f(L * 0.42)}" stroke="{dim(col, 0.3)}" stroke-width="1.8" stroke-linecap="round"/>'
+            f'<path d="{smooth(pts)}" fill="{p.ball(col, 0.45, 0.2)}" {OL} stroke-width="{W2}"/>'
+            f'<g stroke="{dim(col, 0.32)}" stroke-width="1.8" stroke-linecap="round">{veins}</g></g>')
+
+
+def leaf_shape(p, x, y, L, rot, col):
+    w = L * 0.42
+    d = (f"M{f(-L / 2)} 0 C{f(-L / 4)} {f(-w)} {f(L / 4)} {f(-w)} {f(L / 2)} 0 C{f(L / 4)} {f(w)} {f(-L / 4)} {f(w)} {f(-L / 2)} 0 Z")
+    return (f'<g transform="translate({f(x)} {f(y)}) rotate({f(rot)})"><path d="M{f(-L / 2 + 2)} 0 L{f(-L / 2 - 7)} 2" stroke="{OB}" stroke-width="4.5" stroke-linecap="round"/>'
+            f'<path d="M{f(-L / 2 + 2)} 0 L{f(-L / 2 - 7)} 2" stroke="{dim(col, 0.3)}" stroke-width="2" stroke-linecap="round"/>'
+            f'<path d="{d}" fill="{p.ball(col, 0.45, 0.2)}" {OL} stroke-width="{W2}"/>'
+            f'<path d="M{f(-L / 2 - 4)} 0 L{f(L / 2 - 6)} 0" stroke="{dim(col, 0.35)}" stroke-width="2.2" stroke-linecap="round"/>'
+            f'<path d="M{f(-L * 0.1)} 0 L{f(L * 0.08)} {f(-w * 0.55)} M{f(L * 0.12)} 0 L{f(L * 0.28)} {f(w * 0.5)}" stroke="{dim(col, 0.3)}" stroke-width="1.8" stroke-linecap="round"/></g>')
+
+
+def acorn(p, x, y, s=1.0):
+    return (f'<g transform="translate({x} {y}) scale({s})">'
+            f'<path d="M-13 -4 C-13 10 -5 18 0 20 C5 18 13 10 13 -4 Z" fill="{p.ball(CARAMEL, 0.5)}" {OL} stroke-width="{W2}"/>'
+            f'<path d="M-16 -3 C-16 -16 16 -16 16 -3 C10 1 -10 1 -16 -3 Z" fill="{p.ball(COCOA, 0.4)}" {OL} stroke-width="{W2}"/>'
+            f'<path d="M-10 -8 L-4 -3 M-4 -11 L2 -3 M3 -11 L8 -4 M-6 -11 L-12 -5 M2 -12 L-4 -4 M9 -10 L4 -3" stroke="{lit(COCOA, 0.3)}" stroke-width="1.5" stroke-linecap="round"/>'
+            f'<path d="M0 -13 C0 -18 2 -21 5 -22" fill="none" stroke="{OB}" stroke-width="4" stroke-linecap="round"/>'
+            f'<path d="M-7 4 C-7 10 -4 13 -2 14" fill="none" stroke="{WHITE}" stroke-width="2.5" stroke-linecap="round" opacity="0.7"/></g>')
+
+
+def leaf_pile(p):
+    import random
+    rnd = random.Random(21)
+    out = shadow(80, 134, 66, 10)
+    mound = "M22 130 C22 104 48 76 80 76 C112 76 138 104 138 130 C114 136 46 136 22 130 Z"
+    out += f'<path d="{mound}" fill="{dim(CARAMEL, 0.3)}" stroke="{dim(CARAMEL, 0.3)}" stroke-width="6" stroke-linejoin="round"/>'
+    cols = [CARAMEL, HONEY, BERRY, mix(HONEY, CARAMEL, 0.5), mix(BERRY, CARAMEL, 0.4), lit(CARAMEL, 0.25)]
+    leaves = []
+    for row, (y, hw, n) in enumerate(((126, 56, 5), (112, 50, 4), (98, 40, 4), (86, 26, 3), (76, 12, 1))):
+        for i in range(n):
+            x = 80 - hw + (2 * hw) * (i + 0.5) / n + rnd.uniform(-4, 4)
+            leaves.append((x, y + rnd.uniform(-3, 3), rnd.uniform(34, 40), rnd.uniform(-40, 40) + (180 if rnd.random() < 0.5 else 0), cols[(row * 3 + i * 2) % len(cols)]))
+    for j, (x, y, L, rot, c) in enumerate(leaves):
+        out += maple(p, x, y, L * 1.1, rot * 0.5, c) if j % 3 == 1 else leaf_shape(p, x, y, L, rot, c)
+    out += acorn(p, 82, 62, 1.1)
+    out += leaf_shape(p, 56, 68, 22, -30, BERRY)
+    return out
+
+
 ITEMS = {}
 
 
@@ -950,6 +1185,15 @@ item(1301)(toadstool_house)
 item(1401)(teacup_bed)
 item(1501)(leaf_hammock)
 item(1601)(toy_piano)
+item(1701)(lambda p: spinning_top(p, HONEY))
+item(1702)(lambda p: spinning_top(p, BERRY))
+item(1703)(lambda p: spinning_top(p, BERRY, rainbow=True))
+item(1801)(lambda p: sock(p, CREAM, stripe=BERRY))
+item(1802)(lambda p: sock(p, CREAM, stripe=SKY))
+item(1803)(lambda p: sock(p, LAV, dots=CREAM))
+item(1901)(drum)
+item(2001)(pinwheel)
+item(2101)(leaf_pile)
 item(2201)(apple)
 
 if __name__ == "__main__":
