@@ -51,8 +51,6 @@ internal sealed class MstRowBinder
         m_bindings = [.. bindings];
     }
 
-    internal int BindingCount => m_bindings.Length;
-
     internal static MstRowBinder For(Type dataType, Type columnEnum)
     {
         // Main thread only, like every table load.
