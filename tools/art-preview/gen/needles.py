@@ -194,7 +194,7 @@ def heart(cx, cy, s, deg=0):
 # ================================================================================================
 MOUND_TOP = -28        # top of the mound above the origin
 SPINE_FOOT = -22       # where the spine leaves the soil (fraction 0 of Geo.at)
-ROOT = 24              # the root end, below the mound (farm picture only)
+ROOT = 21              # the root end, below the mound (farm picture only)
 
 
 class Geo:
@@ -223,14 +223,21 @@ class Spine:
         s = (SPINE_FOOT - y) / (SPINE_FOOT - g.T)
         return self.tipw + (self.w - self.tipw) * (1 - s ** 2.1) ** 0.75
 
+    def off(self, g, y):
+        """Sideways lean of the centre line at height y (a bent spine curves towards its tip)."""
+        if not self.bend or y >= SPINE_FOOT:
+            return 0.0
+        s = (SPINE_FOOT - y) / (SPINE_FOOT - g.T)
+        return self.bend * s * s
+
     def outline(self, g):
         y0 = ROOT - 6
         n = 18
         ys = [y0 + (g.T + 3 - y0) * (i / n) ** 0.9 for i in range(n + 1)]
-        right = [(self.half(g, y), y) for y in ys]
-        left = [(-x, y) for x, y in reversed(right)]
+        right = [(self.off(g, y) + self.half(g, y), y) for y in ys]
+        left = [(self.off(g, y) - self.half(g, y), y) for y in reversed(ys)]
         bottom = [(self.w * 0.62, ROOT - 1.5), (0, ROOT + 1), (-self.w * 0.62, ROOT - 1.5)]
-        return smooth(right + [(0, g.T)] + left + bottom)
+        return smooth(right + [(self.off(g, g.T), g.T)] + left + bottom)
 
 
 def spine_svg(p, g, sp, rar):
@@ -248,15 +255,17 @@ def spine_svg(p, g, sp, rar):
         inner += (f'<path d="M-20 {f(a + 2)} L20 {f(a - 3)} L20 {f(b - 3)} L-20 {f(b + 2)} Z" fill="{c}"/>'
                   f'<path d="M-20 {f(a + 2)} L20 {f(a - 3)}" stroke="{dim(c, 0.3)}" stroke-width="2" opacity="0.5"/>')
     # the soft shade down the right side and the light down the left
-    inner += f'<rect x="{f(sp.w * 0.25)}" y="{f(g.T - 4)}" width="{f(sp.w)}" height="{f(ROOT - g.T + 8)}" fill="{OB}" opacity="0.16"/>'
+    sy = [ROOT + 4] + [g.at(t) for t in (0, 0.25, 0.5, 0.75, 1.0)] + [g.T - 6]
+    shade = [(sp.off(g, y) + sp.w * 0.25, y) for y in sy] + [(sp.off(g, y) + sp.w * 1.5, y) for y in reversed(sy)]
+    inner += f'<path d="{path(shade)}" fill="{OB}" opacity="0.16"/>'
     ys = [g.at(t) for t in (0.0, 0.3, 0.55, 0.78, 0.9)]
-    hl = [(-sp.half(g, y) * 0.45, y) for y in ys]
+    hl = [(sp.off(g, y) - sp.half(g, y) * 0.45, y) for y in ys]
     if rar == 0:
         inner += shine(smooth(hl, closed=False), 3.5, 0.4, CREAM)
     else:
         inner += shine(smooth(hl, closed=False), 4.5, 0.9, WHITE)
         yy = g.at(0.12)
-        inner += shine(f"M{f(-sp.half(g, yy) * 0.45)} {f(yy + 6)} L{f(-sp.half(g, yy) * 0.45)} {f(yy + 10)}", 4.5, 0.9, WHITE)
+        inner += shine(f"M{f(sp.off(g, yy) - sp.half(g, yy) * 0.45)} {f(yy + 6)} L{f(sp.off(g, yy) - sp.half(g, yy) * 0.45)} {f(yy + 10)}", 4.5, 0.9, WHITE)
     return f'<path d="{d}" fill="{fill}"/><g clip-path="{cl}">{inner}</g><path d="{d}" fill="none" {OL} stroke-width="{W}"/>'
 
 
@@ -297,7 +306,7 @@ def needle(p, g, spine, rar, motif=None, sparkles=None, under="", over=""):
     s = spine_svg(p, g, spine, rar)
     out = under
     if g.root:
-        out += s + line(f"M-6 {ROOT + 6} L-6 {ROOT + 6}", "#9A6438", 5) + line(f"M7 {ROOT - 2} L7 {ROOT - 2}", "#9A6438", 4)
+        out += s + dot(-13, ROOT - 4, 2.8, "#9A6438") + dot(12, ROOT - 10, 2.2, "#9A6438")
     out += mb + back
     out += f'<g clip-path="{p.clip(f"M-60 -19.5 L60 -19.5 L60 {-g.L - 60} L-60 {-g.L - 60} Z")}">{s}</g>'
     out += mf + front + over
@@ -337,7 +346,8 @@ def t_jewel(p, g, k):
         T = g.T
         cup = (P(f"M-11 {T - 5} C-10 {T + 4} -6 {T + 9} 0 {T + 10} C6 {T + 9} 10 {T + 4} 11 {T - 5} C6 {T - 1} -6 {T - 1} -11 {T - 5} Z",
                  p.ball(HONEY, 0.5, 0.3), W2) + shine(f"M-6 {T + 2} L-4 {T + 5}", 3, 0.9, WHITE))
-        return back + cup, front
+        gem = f'<g transform="translate(0 {f(T)}) scale(1.2) translate(0 {f(-T)})">{front}</g>'
+        return back, cup + gem
     return needle(p, g, k.spine or Spine(base=COCOA, mid=CARAMEL, tip=SAND), k.rar, m, k.sparkles)
 
 
@@ -365,8 +375,8 @@ def plain(id, type_fn, rar, spine):
 
 # ---- NORMAL -------------------------------------------------------------------------------------
 plain(101, t_normal, 0, Spine())
-plain(102, t_normal, 0, Spine(w=12.5, tip_from=0.86, bands=[(0.14, 0.24, lit(CREAM, 0)), (0.38, 0.48, CREAM), (0.6, 0.7, CREAM), (0.86, 1.0, CREAM)]))
-plain(103, t_normal, 1, Spine(base="#B57A45", mid=CARAMEL, tip=HONEY, tip_from=0.72, w=10.5))
+plain(102, t_normal, 0, Spine(w=14.5, tipw=3.5, tip_from=0.86, bands=[(0.14, 0.24, lit(CREAM, 0)), (0.38, 0.48, CREAM), (0.6, 0.7, CREAM), (0.86, 1.0, CREAM)]))
+plain(103, t_normal, 1, Spine(base="#B57A45", mid=CARAMEL, tip=HONEY, tip_from=0.72, w=9.5, bend=14))
 
 
 
@@ -507,11 +517,11 @@ def m_note(p, g, rar):
 @kind(210, t_goods, 2)
 def m_lantern(p, g, rar):
     T = g.T
-    lx, ly = -24, T + 38
+    lx, ly = -22, T + 38
     body = f"M{lx} {ly - 20} C{lx + 22} {ly - 20} {lx + 22} {ly + 20} {lx} {ly + 20} C{lx - 22} {ly + 20} {lx - 22} {ly - 20} {lx} {ly - 20} Z"
     cl = p.clip(body)
     ribs = "".join(line(f"M{lx + k} {ly - 20} Q{lx + k * 1.9} {ly} {lx + k} {ly + 20}", mix(HONEY, CARAMEL, 0.5), 2.5, 0.8) for k in (-6, 0, 6))
-    return (f'<circle cx="{lx}" cy="{ly}" r="40" fill="{p.glow(HONEY, 0.7)}"/>',
+    return (f'<circle cx="{lx}" cy="{ly}" r="36" fill="{p.glow(HONEY, 0.7)}"/>',
             cord(f"M0 {T + 8} C-8 {T + 2} {lx} {T + 4} {lx} {ly - 24}", COCOA, 3.5)
             + P(body, p.rad([(0, CREAM), (0.45, lit(HONEY, 0.35)), (1, mix(HONEY, CARAMEL, 0.35))], 0.45, 0.5, 0.6), W)
             + f'<g clip-path="{cl}">{ribs}</g>' + P(body, "none", W)
@@ -528,7 +538,7 @@ def m_musicbox(p, g, rar):
     front = f'<rect x="-23" y="{T - 14}" width="46" height="26" rx="5" fill="{p.ball(LAV, 0.45, 0.25)}" {OL} stroke-width="{W}"/>'
     hd, ht = heart(0, T - 1, 6)
     notes = ""
-    for nx, ny, c, s in ((26, T - 44, HONEY, 1.0), (-24, T - 48, BERRY, 0.85)):
+    for nx, ny, c, s in ((27, T - 40, HONEY, 1.0), (-26, T - 42, BERRY, 0.85)):
         q = f"M{nx + 5 * s} {f(ny)} L{nx + 5 * s} {f(ny - 16 * s)} L{nx + 13 * s} {f(ny - 12 * s)}"
         notes += line(q, OB, 7) + line(q, c, 3) + E(nx, ny, 6.5 * s, 5 * s, c, W2, -22)
     return (P(lid, p.ball(mix(LAV, COCOA, 0.25), 0.2, 0.2), W)
@@ -583,7 +593,7 @@ def m_ladybird(p, g, rar):
 
 @kind(302, t_creature, 0)
 def m_snail(p, g, rar):
-    y0, y1 = g.at(0.22), g.at(0.66)
+    y0, y1 = g.at(0.1), g.at(0.5)
     foot = f"M-8 {f(y0 + 4)} C-10 {f(y0 - 16)} -10 {f(y1 + 8)} -7 {f(y1 - 2)} C-6 {f(y1 - 10)} 6 {f(y1 - 10)} 7 {f(y1 - 2)} C9 {f(y1 + 10)} 9 {f(y0 - 16)} 8 {f(y0 + 4)} C4 {f(y0 + 8)} -4 {f(y0 + 8)} -8 {f(y0 + 4)} Z"
     sx, sy = 14, (y0 + y1) / 2 + 6
     swirl = f"M{sx} {f(sy)} C{sx + 5} {f(sy - 1)} {sx + 5} {f(sy + 7)} {sx} {f(sy + 7)} C{sx - 8} {f(sy + 7)} {sx - 9} {f(sy - 4)} {sx - 2} {f(sy - 8)} C{sx + 7} {f(sy - 12)} {sx + 15} {f(sy - 4)} {sx + 13} {f(sy + 5)}"
@@ -669,7 +679,7 @@ def m_frog(p, g, rar):
                 + E(0, y + 10, 13, 10, lit(LEAF, 0.55), 0)
                 + C(-11, y - 14, 5, CREAM, 2.5) + C(11, y - 14, 5, CREAM, 2.5) + eye(-11, y - 14, 2.8) + eye(11, y - 14, 2.8)
                 + line(f"M-7 {y - 3} Q0 {y + 3} 7 {y - 3}", OB, 3) + blush(-14, y - 2) + blush(14, y - 2)
-                + E(-8, y + 6, 6, 4.5, gr, W2, 30) + E(8, y + 6, 6, 4.5, gr, W2, -30)
+                + E(-21, y + 4, 5, 6.5, gr, W2, 20) + E(21, y + 4, 5, 6.5, gr, W2, -20)
                 + shine(f"M-17 {y + 2} Q-16 {y - 6} -11 {y - 8}", 3.5, 0.85, CREAM))
 
 
@@ -713,17 +723,19 @@ def spark_310(g):
 @kind(310, t_creature, 2, sparkles=spark_310)
 def m_firefly(p, g, rar):
     T = g.T
-    night = mix(LAV, OB, 0.45)
-    fx, fy = 22, T + 2
-    trail = f"M{fx - 10} {fy + 4} C-14 {T + 16} -30 {T + 2} -22 {T - 12} C-14 {T - 24} 6 {T - 22} 14 {T - 14}"
-    return (f'<circle cx="0" cy="{T + 10}" r="44" fill="{p.rad([(0, night, 0.55), (0.7, night, 0.35), (1, night, 0)], 0.5, 0.5, 0.5)}"/>',
-            f'<circle cx="{fx + 7}" cy="{fy + 6}" r="20" fill="{p.glow(HONEY, 0.85)}"/>'
-            + f'<path d="{trail}" fill="none" stroke="{lit(HONEY, 0.4)}" stroke-width="3.5" stroke-linecap="round" stroke-dasharray="0.1 8" opacity="0.95"/>'
-            + E(fx - 3, fy - 9, 6, 9, lit(SKY, 0.6), W2, -35, 'opacity="0.95"')
-            + C(fx + 7, fy + 6, 7.5, p.rad([(0, CREAM), (0.6, lit(HONEY, 0.3)), (1, HONEY)]), W2)
-            + E(fx - 1, fy, 8, 6.5, p.ball(COCOA, 0.35), W2, 35)
-            + C(fx - 7, fy - 5, 5.5, p.ball(COCOA, 0.3), W2) + dot(fx - 9, fy - 6, 1.8, CREAM)
-            + line(f"M{fx - 9} {fy - 10} Q{fx - 12} {fy - 17} {fx - 17} {fy - 16}", OB, 2.5))
+    fx, fy = 18, T + 4
+    trail = f"M{fx - 12} {fy + 8} C-6 {T + 22} -30 {T + 12} -26 {T - 6} C-22 {T - 22} 0 {T - 26} 12 {T - 16}"
+    fly = (E(-4, -12, 7, 11, lit(SKY, 0.65), W2, -35, 'opacity="0.95"') + E(4, -11, 6, 9, lit(SKY, 0.65), W2, 10, 'opacity="0.95"')
+           + C(9, 7, 8.5, p.rad([(0, WHITE), (0.45, lit(HONEY, 0.4)), (1, HONEY)], 0.45, 0.45, 0.6), W2)
+           + E(0, 0, 9, 7, p.ball(COCOA, 0.35), W2, 35)
+           + C(-8, -6, 6.5, p.ball(COCOA, 0.3), W2) + eye(-10, -7, 2.2)
+           + line("M-10 -12 Q-13 -20 -19 -19 M-6 -12 Q-6 -21 -1 -23", OB, 2.5)
+           + blush(-6, -2, 2.4, 1.6))
+    return (f'<circle cx="{fx + 12}" cy="{fy + 10}" r="26" fill="{p.glow(HONEY, 0.9)}"/>'
+            + f'<circle cx="0" cy="{T + 8}" r="40" fill="{p.glow(lit(HONEY, 0.3), 0.35)}"/>',
+            f'<path d="{trail}" fill="none" stroke="{OB}" stroke-width="6.5" stroke-linecap="round" stroke-dasharray="0.1 10" opacity="0.5"/>'
+            + f'<path d="{trail}" fill="none" stroke="{lit(HONEY, 0.3)}" stroke-width="4" stroke-linecap="round" stroke-dasharray="0.1 10"/>'
+            + at(fx, fy, fly, 1.25))
 
 
 @kind(311, t_creature, 2)
@@ -745,7 +757,7 @@ def m_owl(p, g, rar):
 
 def spark_312(g):
     T = g.T
-    return [(-30, g.at(0.55), 8, True), (28, g.at(0.75), 7, True), (-16, T + 8, 5, False), (30, g.at(0.2), 5, False)]
+    return [(-30, g.at(0.95), 8, True), (28, g.at(0.75), 7, True), (-12, T - 6, 5, False), (30, g.at(0.2), 5, False)]
 
 
 @kind(312, t_creature, 2, sparkles=spark_312)
@@ -754,14 +766,14 @@ def m_hoglet(p, g, rar):
     sp = spikes(cx - 2, cy, 17, 15, 9, 7, a0=100, a1=330, sweep=0.15, closed=False)
     d = path(sp, closed=False) + f" C{f(cx + 14)} {f(cy - 14)} {f(cx + 22)} {f(cy + 2)} {f(cx + 16)} {f(cy + 14)} C{f(cx + 8)} {f(cy + 20)} {f(cx - 8)} {f(cy + 20)} {f(sp[0][0])} {f(sp[0][1])} Z"
     face = f"M{cx + 2} {cy - 8} C{cx + 12} {cy - 12} {cx + 20} {cy - 4} {cx + 20} {cy + 4} C{cx + 20} {cy + 12} {cx + 10} {cy + 16} {cx + 2} {cy + 12} C{cx - 2} {cy + 4} {cx - 2} {cy - 4} {cx + 2} {cy - 8} Z"
-    return "", (P(d, p.rad([(0, "#A86F40"), (0.55, COCOA), (1, "#643A1E")], 0.35, 0.3, 0.8), W)
+    return "", at(cx * -0.2, cy * -0.2, (P(d, p.rad([(0, "#A86F40"), (0.55, COCOA), (1, "#643A1E")], 0.35, 0.3, 0.8), W)
                 + P(face, p.ball(CREAM, 0.3, 0.15), W2)
                 + C(cx + 4, cy - 10, 4.5, SAND, W2)
                 + line(f"M{cx + 9} {cy} Q{cx + 12} {cy + 3} {cx + 15} {cy}", OB, 3)
                 + blush(cx + 10, cy + 7, 3.5, 2.2)
                 + dot(cx + 20, cy + 4, 3, BERRY)
                 + E(cx + 19, cy - 6, 4.5, 4, p.ball(SAND, 0.4), W2) + E(cx + 17, cy + 12, 4.5, 4, p.ball(SAND, 0.4), W2)
-                + shine(f"M{cx - 12} {cy - 6} Q{cx - 8} {cy - 14} {cx - 2} {cy - 16}", 3.5, 0.6, CARAMEL))
+                + shine(f"M{cx - 12} {cy - 6} Q{cx - 8} {cy - 14} {cx - 2} {cy - 16}", 3.5, 0.6, CARAMEL)), 1.2)
 
 
 
@@ -870,7 +882,7 @@ def m_fourleaf(p, g, rar):
     out = ""
     for a in (-135, -45, 45, 135):
         r = math.radians(a)
-        out += leaf_heart(p, 14 * math.cos(r), T + 14 * math.sin(r), 14, a + 90 + 180, LEAF, MOSS)
+        out += leaf_heart(p, 14 * math.cos(r), T + 14 * math.sin(r), 14, a + 90, LEAF, MOSS)
     stem = f"M0 {T} C4 {T + 10} 10 {T + 14} 16 {T + 26}"
     return cord(stem, MOSS, 3.5), out + C(0, T, 4, MOSS, W2)
 
@@ -881,7 +893,7 @@ def blossom(p, x, y, r, deg=0):
         a = deg + 72 * i - 90
         d, t = heart(0, 0, r * 0.52)
         rr = math.radians(a)
-        out += f'<path d="{d}" transform="translate({f(x + r * 0.52 * math.cos(rr))} {f(y + r * 0.52 * math.sin(rr))}) rotate({f(a - 90)})" fill="{p.ball(BLUSH, 0.5, 0.15)}" {OL} stroke-width="{W2}"/>'
+        out += f'<path d="{d}" transform="translate({f(x + r * 0.52 * math.cos(rr))} {f(y + r * 0.52 * math.sin(rr))}) rotate({f(a + 90)})" fill="{p.ball(BLUSH, 0.5, 0.15)}" {OL} stroke-width="{W2}"/>'
     return out + C(x, y, r * 0.26, HONEY, 2.5)
 
 
@@ -895,7 +907,7 @@ def m_blossom(p, g, rar):
     T = g.T
     twig = (cord(f"M-2 {f(g.at(0.38))} C-12 {f(g.at(0.42))} -18 {f(g.at(0.48))} -20 {f(g.at(0.56))}", COCOA, 3.5)
             + cord(f"M2 {f(g.at(0.66))} C12 {f(g.at(0.7))} 16 {f(g.at(0.76))} 18 {f(g.at(0.84))}", COCOA, 3.5))
-    fl = blossom(p, -20, g.at(0.58), 26, 10) + blossom(p, 18, g.at(0.86), 24, -8) + blossom(p, 0, T + 2, 22, 0)
+    fl = blossom(p, -19, g.at(0.56), 21, 10) + blossom(p, 17, g.at(0.84), 20, -8) + blossom(p, 0, T + 2, 19, 0)
     petals = ""
     for x, y, a in ((-30, g.at(0.24), 30), (28, g.at(0.5), -40), (-8, g.at(0.12), 80)):
         d, t = heart(x, y, 5, a)
@@ -962,11 +974,11 @@ def m_egg(p, g, rar):
                 + shine(f"M-10 {T - 18} Q-10 {T - 28} -4 {T - 33}", 4, 0.95, WHITE))
 
 
-def bitten(cx, cy, r, bites, n=56, wob=1.2):
+def bitten(cx, cy, r, bites, n=64, wob=0.7):
     pts = []
     for i in range(n):
         a = 2 * math.pi * i / n
-        rr = r + wob * math.sin(7 * a)
+        rr = r + wob * math.sin(9 * a)
         x, y = cx + rr * math.cos(a), cy + rr * math.sin(a)
         for bx, by, br in bites:
             dx, dy = x - bx, y - by
@@ -980,9 +992,9 @@ def bitten(cx, cy, r, bites, n=56, wob=1.2):
 @kind(505, t_food, 1)
 def m_cookie(p, g, rar):
     y = g.at(0.76)
-    d = bitten(0, y, 22, [(21, y - 16, 9), (27, y - 4, 7)])
+    d = bitten(0, y, 22, [(19, y - 17, 10), (26, y - 3, 8)])
     chips = "".join(P(f"M{f(x - 3)} {f(yy)} Q{f(x)} {f(yy - 4.5)} {f(x + 3.5)} {f(yy)} Q{f(x)} {f(yy + 3)} {f(x - 3)} {f(yy)} Z", COCOA, 2)
-                    for x, yy in ((-10, y - 8), (2, y - 12), (-4, y + 2), (8, y + 6), (-12, y + 9), (12, y - 2)))
+                    for x, yy in ((-10, y - 9), (1, y - 13), (-3, y + 1), (8, y + 8), (-12, y + 8), (11, y - 1)))
     return "", (P(d, p.ball(CARAMEL, 0.5, 0.25), W) + chips
                 + line(f"M-14 {f(y - 14)} Q-8 {f(y - 18)} -2 {f(y - 18)}", lit(CARAMEL, 0.6), 3.5, 0.8))
 
@@ -1008,49 +1020,51 @@ def spark_507(g):
 @kind(507, t_food, 2, sparkles=spark_507)
 def m_honeypot(p, g, rar):
     T = g.T
-    x, y = 0, T - 6
-    pot = f"M{x - 14} {y - 14} C{x - 26} {y - 8} {x - 24} {y + 14} {x - 12} {y + 18} L{x + 12} {y + 18} C{x + 24} {y + 14} {x + 26} {y - 8} {x + 14} {y - 14} Z"
-    honey = (f"M{x - 16} {y - 13} C{x - 8} {y - 17} {x + 8} {y - 17} {x + 16} {y - 13} L{x + 17} {y - 6} C{x + 17} {y - 2} {x + 12} {y - 2} {x + 12} {y - 6} "
-             f"C{x + 8} {y - 4} {x + 4} {y - 4} {x + 2} {y - 6} L{x + 1} {y + 2} C{x + 1} {y + 6} {x - 5} {y + 6} {x - 5} {y + 2} L{x - 6} {y - 6} C{x - 10} {y - 4} {x - 16} {y - 4} {x - 16} {y - 13} Z")
-    drip_y = g.at(0.45)
-    drip = (f"M-5 {f(y + 18)} C-5 {f(y + 28)} -4 {f(drip_y + 20)} -3 {f(drip_y + 4)} C-7 {f(drip_y)} -7 {f(drip_y - 8)} -2 {f(drip_y - 8)} "
-            f"C3 {f(drip_y - 8)} 3 {f(drip_y)} 0 {f(drip_y + 4)} C1 {f(drip_y + 20)} 3 {f(y + 28)} 5 {f(y + 18)} Z")
-    dipper = (cord(f"M{x + 6} {y - 12} L{x + 20} {y - 34}", CARAMEL, 4)
-              + E(x + 23, y - 38, 6, 8, p.ball(CARAMEL, 0.4), W2, 32)
-              + line(f"M{x + 18} {y - 40} L{x + 26} {y - 35} M{x + 20} {y - 43} L{x + 28} {y - 38}", COCOA, 2.5, 0.8))
-    return dipper, (P(drip, p.ball(HONEY, 0.4, 0.15), W2)
-                    + P(pot, p.ball(lit(CARAMEL, 0.25), 0.45, 0.25), W)
-                    + E(x, y - 14, 16, 4.5, p.ball(lit(CARAMEL, 0.25), 0.3), W2)
-                    + P(honey, p.ball(HONEY, 0.5, 0.15), W2)
-                    + f'<rect x="{x - 10}" y="{y + 2}" width="20" height="11" rx="3" fill="{CREAM}" {OL} stroke-width="2.5"/>'
-                    + f'<path d="{heart(x, y + 7.5, 3.5)[0]}"{heart(x, y + 7.5, 3.5)[1]} fill="{BERRY}"/>'
-                    + shine(f"M{x - 18} {y - 4} Q{x - 19} {y + 6} {x - 14} {y + 12}", 3.5, 0.85, WHITE))
+    x, y = 0, T + 2
+    pot = f"M{x - 13} {y - 12} C{x - 26} {y - 8} {x - 27} {y + 10} {x - 16} {y + 17} L{x + 16} {y + 17} C{x + 27} {y + 10} {x + 26} {y - 8} {x + 13} {y - 12} Z"
+    rim = f'<rect x="{x - 16}" y="{y - 17}" width="32" height="8" rx="4" fill="{p.ball(CARAMEL, 0.3, 0.2)}" {OL} stroke-width="{W2}"/>'
+    honey = (f"M{x - 15} {y - 16} C{x - 14} {y - 26} {x + 14} {y - 26} {x + 15} {y - 16} L{x + 15} {y - 8} C{x + 15} {y - 3} {x + 9} {y - 3} {x + 9} {y - 8} "
+             f"L{x + 8} {y - 12} C{x + 4} {y - 12} {x + 1} {y - 11} {x - 1} {y - 12} L{x - 1} {y + 1} C{x - 1} {y + 6} {x - 8} {y + 6} {x - 8} {y + 1} L{x - 8} {y - 12} C{x - 11} {y - 12} {x - 15} {y - 12} {x - 15} {y - 16} Z")
+    dy = g.at(0.42)
+    drip = (f"M-6 {f(y + 15)} C-6 {f(y + 26)} -5 {f(dy + 16)} -4 {f(dy + 2)} C-9 {f(dy - 2)} -8 {f(dy - 12)} -1 {f(dy - 12)} "
+            f"C6 {f(dy - 12)} 7 {f(dy - 2)} 2 {f(dy + 2)} C3 {f(dy + 16)} 4 {f(y + 26)} 4 {f(y + 15)} Z")
+    dipper = (cord(f"M{x + 4} {y - 18} L{x + 17} {y - 36}", CARAMEL, 4)
+              + E(x + 21, y - 40, 6.5, 8.5, p.ball(CARAMEL, 0.4), W2, 38)
+              + line(f"M{x + 16} {y - 42} L{x + 23} {y - 36} M{x + 19} {y - 46} L{x + 26} {y - 40}", COCOA, 2.5, 0.8))
+    return dipper, (P(pot, p.ball(lit(CARAMEL, 0.3), 0.45, 0.25), W)
+                    + line(f"M{x - 21} {y + 2} C{x - 10} {y + 6} {x + 10} {y + 6} {x + 21} {y + 2}", COCOA, 3.5, 0.7)
+                    + rim + P(honey, p.ball(HONEY, 0.5, 0.15), W2)
+                    + P(drip, p.ball(HONEY, 0.45, 0.15), W2)
+                    + dot(-4, dy - 6, 1.8, WHITE, 0.9)
+                    + shine(f"M{x - 19} {y - 2} Q{x - 20} {y + 6} {x - 15} {y + 11}", 3.5, 0.85, WHITE)
+                    + shine(f"M{x - 9} {y - 20} Q{x - 6} {y - 23} {x - 1} {y - 23}", 3, 0.9, WHITE))
 
 
 @kind(508, t_food, 2)
 def m_shortcake(p, g, rar):
     T = g.T + 10
-    L, R = -28, 26
-    bot, top_l, top_r = T + 2, T - 4, T - 26
+    L, R = -30, 28
+    bot, top_l, top_r = T + 2, T - 4, T - 30
     cake = f"M{L} {bot} L{R} {bot} L{R} {top_r} L{L} {top_l} Z"
     cl = p.clip(cake)
     mid = lambda k: (top_l + (bot - top_l) * k, top_r + (bot - top_r) * k)
-    a1, b1 = mid(0.42)
-    a2, b2 = mid(0.6)
+    a1, b1 = mid(0.4)
+    a2, b2 = mid(0.66)
     layers = (f'<path d="M{L} {f(a1)} L{R} {f(b1)} L{R} {f(b2)} L{L} {f(a2)} Z" fill="{CREAM}"/>'
-              + "".join(C(x, a1 + (b1 - a1) * (x - L) / (R - L) + 2.5, 3.6, BERRY, 0) for x in (-16, -2, 12))
-              + line(f"M{L} {f(a1)} L{R} {f(b1)} M{L} {f(a2)} L{R} {f(b2)}", mix(SAND, CARAMEL, 0.5), 2.2, 0.8))
-    frost = f"M{L - 2} {top_l + 1} L{R + 2} {top_r - 1} L{R + 2} {top_r + 6} C{R - 4} {top_r + 12} {R - 8} {top_r + 4} {R - 14} {top_r + 9} C{R - 22} {top_r + 14} {L + 14} {top_l} {L + 6} {top_l + 5} C{L + 2} {top_l + 7} {L - 2} {top_l + 6} {L - 2} {top_l + 1} Z"
+              + "".join(C(x, (a1 + a2) / 2 + ((b1 + b2) / 2 - (a1 + a2) / 2) * (x - L) / (R - L), 4.4, BERRY, 2) for x in (-17, -3, 12))
+              + line(f"M{L} {f(a1)} L{R} {f(b1)} M{L} {f(a2)} L{R} {f(b2)}", mix(SAND, CARAMEL, 0.5), 2.5, 0.8))
+    frost = (f"M{L - 2} {top_l + 1} L{R + 2} {top_r - 1} L{R + 2} {top_r + 7} C{R - 3} {top_r + 12} {R - 7} {top_r + 5} {R - 13} {top_r + 10} "
+             f"C{R - 19} {top_r + 15} {R - 24} {top_r + 8} {R - 30} {top_r + 13} C{L + 18} {top_l - 2} {L + 12} {top_l + 8} {L + 4} {top_l + 6} C{L} {top_l + 6} {L - 2} {top_l + 4} {L - 2} {top_l + 1} Z")
     sx, sy = R - 12, top_r - 10
     berry = f"M{sx} {sy + 12} C{sx - 7} {sy + 10} {sx - 11} {sy + 2} {sx - 10} {sy - 3} C{sx - 9} {sy - 8} {sx - 3} {sy - 8} {sx} {sy - 6} C{sx + 3} {sy - 8} {sx + 9} {sy - 8} {sx + 10} {sy - 3} C{sx + 11} {sy + 2} {sx + 7} {sy + 10} {sx} {sy + 12} Z"
-    return "", (P(cake, p.lin([(0, lit(SAND, 0.4)), (1, SAND)]), W)
+    return "", (P(cake, p.lin([(0, lit(SAND, 0.35)), (1, mix(SAND, CARAMEL, 0.3))]), W)
                 + f'<g clip-path="{cl}">{layers}</g>' + P(cake, "none", W)
                 + P(frost, p.ball(CREAM, 0.3, 0.12), W2)
-                + C(sx - 12, sy + 8, 6, p.ball(CREAM, 0.3, 0.1), W2)
+                + C(sx - 13, sy + 8, 6, p.ball(CREAM, 0.3, 0.1), W2)
                 + P(berry, p.ball(BERRY, 0.4, 0.25), W2)
-                + E(sx - 2, sy - 8, 5, 2.5, LEAF, 2.5, -20) + E(sx + 4, sy - 8, 5, 2.5, LEAF, 2.5, 20)
+                + E(sx - 3, sy - 8, 5, 2.5, LEAF, 2.5, -20) + E(sx + 3, sy - 8, 5, 2.5, LEAF, 2.5, 20)
                 + dot(sx - 4, sy - 1, 2, WHITE, 0.9)
-                + shine(f"M{R - 4} {top_r + 12} L{R - 4} {bot - 6}", 3, 0.5, WHITE))
+                + shine(f"M{R - 4} {top_r + 14} L{R - 4} {bot - 6}", 3, 0.5, WHITE))
 
 
 
@@ -1078,7 +1092,7 @@ def m_pearl(p, g, rar):
 @kind(602, t_jewel, 1)
 def m_amber(p, g, rar):
     T = g.T
-    y = T - 6
+    y = T - 2
     d = f"M0 {y - 36} C6 {y - 26} 17 {y - 16} 17 {y - 4} C17 {y + 6} 9 {y + 12} 0 {y + 12} C-9 {y + 12} -17 {y + 6} -17 {y - 4} C-17 {y - 16} -6 {y - 26} 0 {y - 36} Z"
     fill = p.rad([(0, lit(HONEY, 0.55)), (0.4, HONEY), (0.8, mix(HONEY, CARAMEL, 0.6)), (1, mix(CARAMEL, COCOA, 0.3))], 0.6, 0.7, 0.7)
     return "", (P(d, fill, W)
@@ -1128,13 +1142,13 @@ def m_ruby(p, g, rar):
 def spark_606(g):
     T = g.T
     return [(-32, T - 20, 9, True), (33, T - 8, 8, True), (-30, T + 14, 5, False), (30, T + 26, 6, True),
-            (-24, g.at(0.5), 5, False), (24, g.at(0.35), 5, False), (0, T - 46, 5, False)]
+            (-24, g.at(0.5), 5, False), (24, g.at(0.35), 5, False), (22, T - 38, 5, False)]
 
 
 @kind(606, t_jewel, 2, sparkles=spark_606)
 def m_diamond(p, g, rar):
     T = g.T
-    top, gird, bot = T - 38, T - 24, T + 6
+    top, gird, bot = T - 34, T - 21, T + 7
     o = [(-14, top), (14, top), (27, gird), (0, bot), (-27, gird)]
     crown = [(-14, top), (-5, gird), (-27, gird)], [(-14, top), (14, top), (5, gird), (-5, gird)], [(14, top), (27, gird), (5, gird)]
     pav = [(-27, gird), (-5, gird), (0, bot)], [(-5, gird), (5, gird), (0, bot)], [(5, gird), (27, gird), (0, bot)]
@@ -1236,15 +1250,15 @@ def placeholder(p):
 # Output
 # ================================================================================================
 ILL_W, ILL_H, ILL_O = 120, 200, (60, 170)
-ICO_O = (80, 148)
-ILL_L, ICO_L = 130, 100
+ICO_O, ICO_S = (80, 151), 1.12
+ILL_L, ICO_L = 118, 84
 
 
 def write_kind(k):
     p = Pic(f"illust_needle_{k.id}", ILL_W, ILL_H)
     p.write(at(*ILL_O, k.type_fn(p, Geo(ILL_L, True), k)))
     p = Pic(f"icon_needle_{k.id}", 160, 160)
-    p.write(at(*ICO_O, shadow(0, 0, 44, 7) + k.type_fn(p, Geo(ICO_L, False), k)))
+    p.write(at(*ICO_O, shadow(0, 0, 44, 5.5) + k.type_fn(p, Geo(ICO_L, False), k), ICO_S))
 
 
 def write_all(only=()):
