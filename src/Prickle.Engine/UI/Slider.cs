@@ -10,6 +10,9 @@ public sealed class Slider : Selectable, IDragHandler
 {
     private float m_value;
 
+    // The track stays still under the finger; only its graphic darkens.
+    public Slider() => PressedScale = 1f;
+
     public UiEvent<float> OnValueChanged { get; } = new();
 
     public RectTransform? FillRect { get; set; }

@@ -1,0 +1,67 @@
+using Prickle.Engine.Drawing;
+
+namespace Prickle.Engine.Tests.Drawing;
+
+public sealed class TextLayoutTests
+{
+    // At size 10 the stand-in font gives Latin letters 5 px, spaces 2.5 px and Japanese characters 10 px.
+    private static readonly ApproximateFont s_font = new(size: 10);
+
+    public static TheoryData<string, float, string[]> Wraps => new()
+    {
+        { "hello world", 100, ["hello world"] },
+        { "hello world", 40, ["hello ", "world"] },
+        { "aaaaaaaaaaaa", 30, ["aaaaaa", "aaaaaa"] },
+        { "one\ntwo", 100, ["one", "two"] },
+        { "あいうえおか", 30, ["あいう", "えおか"] },
+        // A closing mark never starts a line: the character before it moves down with it.
+        { "あいう。えお", 30, ["あい", "う。え", "お"] },
+        // An opening bracket never ends a line.
+        { "あい「うえ」", 30, ["あい", "「う", "え」"] },
+        { "ハリネズミ and me", 60, ["ハリネズミ ", "and me"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Wraps))]
+    public void Lines_break_at_spaces_and_between_japanese_characters(string text, float width, string[] lines)
+    {
+        var layout = new TextLayout();
+        layout.Update(s_font, text, 10, width, 0, TextAnchor.UpperLeft, wrap: true);
+        Assert.Equal(lines, Enumerable.Range(0, layout.LineCount).Select(layout.LineText));
+        Assert.All(Enumerable.Range(0, layout.LineCount), l => Assert.True(layout.LineWidth(l) <= width + 0.01f || layout.LineText(l).Length == 1));
+    }
+
+    [Theory]
+    [InlineData(TextAnchor.UpperLeft, 0f, 0f)]
+    [InlineData(TextAnchor.MiddleCenter, 35f, 37.5f)]
+    [InlineData(TextAnchor.LowerRight, 70f, 75f)]
+    public void A_line_sits_in_its_box_by_the_alignment(TextAnchor anchor, float left, float top)
+    {
+        var glyphFont = new BoxFont();
+        var layout = new TextLayout();
+        layout.Update(glyphFont, "abc", 10, 100, 100, anchor, wrap: false, lineSpacing: 2f);
+        // Three 10-pixel glyphs, lines 12.5 px apart doubled to 25 px with the extra split above and below.
+        Assert.Equal(3, layout.Glyphs.Count);
+        Assert.Equal(left, layout.Glyphs[0].Target.X, 3);
+        Assert.Equal(top + 6.25f, layout.Glyphs[0].Target.Y, 3);
+        Assert.Equal(25f, layout.Height, 3);
+    }
+
+    // Every glyph a 10 x 10 box with an advance of 10, lines 12.5 apart.
+    private sealed class BoxFont : IFont
+    {
+        public string Name => "box";
+
+        public float Size => 10;
+
+        public float Ascent => 8;
+
+        public float LineHeight => 12.5f;
+
+        public bool TryGetGlyph(int codepoint, out Glyph glyph)
+        {
+            glyph = new Glyph(null, new Rect(0, 0, 10, 10), 0, 0, 10);
+            return true;
+        }
+    }
+}
