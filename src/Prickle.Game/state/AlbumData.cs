@@ -61,4 +61,7 @@ public partial class AlbumData
 
     /// <summary>The PNG bytes of the slot's photo, or null for an empty slot, a missing file or a path that is not ours.</summary>
     public byte[]? LoadPhotoBytes() => IsAlbumFileName(Path) ? FileManager.Load(Path) : null;
+
+    /// <summary>Deletes the slot's photo file; false (and nothing deleted) for an empty slot or a path that is not ours.</summary>
+    public bool DeletePhotoFile() => IsAlbumFileName(Path) && FileManager.DeleteFile(Path);
 }

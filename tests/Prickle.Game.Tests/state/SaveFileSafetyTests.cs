@@ -249,8 +249,12 @@ public sealed class SaveFileSafetyTests : IDisposable
             Assert.Equal(["album_ss_638771234567890123.png", "", ""], loaded.RegistedAlbumList.Select(a => a.Path));
             Assert.Equal([1, 2, 3], loaded.RegistedAlbumList[0].LoadPhotoBytes());
             Assert.All(loaded.RegistedAlbumList.Skip(1), album => Assert.Null(album.LoadPhotoBytes()));
-            Assert.Null(new AlbumData(5) { Path = "../" + Path.GetFileName(secret) }.LoadPhotoBytes());
+            var crafted = new AlbumData(5) { Path = "../" + Path.GetFileName(secret) };
+            Assert.Null(crafted.LoadPhotoBytes());
+            Assert.False(crafted.DeletePhotoFile());
             Assert.Equal("not yours", File.ReadAllText(secret));
+            Assert.True(loaded.RegistedAlbumList[0].DeletePhotoFile());
+            Assert.Null(m_context.Bytes("album_ss_638771234567890123.png"));
         }
         finally
         {
