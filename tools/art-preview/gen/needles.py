@@ -99,7 +99,12 @@ def shadow(cx, cy, rx, ry=None, a=0.18):
     return f'<ellipse cx="{f(cx)}" cy="{f(cy)}" rx="{f(rx)}" ry="{f(ry if ry else rx * 0.2)}" fill="{OB}" opacity="{a}"/>'
 
 
+FINISH = {"rar": 0}   # the rarity being drawn: common kinds keep their glints soft
+
+
 def shine(d, w=5, a=0.75, c=WHITE):
+    if FINISH["rar"] == 0 and c == WHITE:
+        c, a = CREAM, a * 0.85
     return f'<path d="{d}" fill="none" stroke="{c}" stroke-width="{f(w)}" stroke-linecap="round" stroke-linejoin="round" opacity="{a}"/>'
 
 
@@ -301,6 +306,7 @@ class Kind:
 
 def needle(p, g, spine, rar, motif=None, sparkles=None, under="", over=""):
     """The whole needle: mound, the motif's back layer, the spine, the mound's front lip, the motif's front."""
+    FINISH["rar"] = rar
     back, front = motif(p, g, rar) if motif else ("", "")
     mb, mf = mound(p, g)
     s = spine_svg(p, g, spine, rar)
