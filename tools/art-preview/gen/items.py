@@ -192,20 +192,16 @@ def jingle_ball(p, col, bell_col):
     # six-sided window in the middle through which the bell shows
     fill = p.rad([(0, lit(col, 0.55)), (0.45, lit(col, 0.12)), (1, dim(col, 0.18))], user=(cx - 20, cy - 22, R * 1.5))
     weave = ""
-    for rot in (0, 60, 120, 30, 90, 150):
-        big = rot % 60 == 0
-        e = (f'<ellipse cx="{cx}" cy="{cy}" rx="{f(R * (0.6 if big else 0.97))}" ry="{f(R * (1.02 if big else 0.6))}" '
-             f'transform="rotate({rot} {cx} {cy})" fill="none"')
-        if big:
-            weave += (f'{e} stroke="{OB}" stroke-width="14"/>{e} stroke="{fill}" stroke-width="9"/>'
-                      f'{e} stroke="{lit(col, 0.6)}" stroke-width="2.2" opacity="0.8"/>')
-    weave += (f'<circle cx="{cx}" cy="{cy}" r="{R - 4}" fill="none" stroke="{OB}" stroke-width="14"/>'
-              f'<circle cx="{cx}" cy="{cy}" r="{R - 4}" fill="none" stroke="{fill}" stroke-width="8"/>')
-    shade = f'<circle cx="{cx + 16}" cy="{cy + 16}" r="{R + 4}" fill="none" stroke="{OB}" stroke-width="26" opacity="0.13"/>'
+    # three woven canes round the ball, each crossing over the last, leaving a window for the bell
+    for rot in (0, 60, 120):
+        e = (f'<ellipse cx="{cx}" cy="{cy}" rx="{f(R * 0.5)}" ry="{f(R * 1.0)}" transform="rotate({rot} {cx} {cy})" fill="none"')
+        weave += (f'{e} stroke="{OB}" stroke-width="15"/>{e} stroke="{fill}" stroke-width="9.5"/>'
+                  f'{e} stroke="{lit(col, 0.65)}" stroke-width="2.2" opacity="0.8" stroke-dasharray="10 6"/>')
+    shade = (f'<circle cx="{cx}" cy="{cy}" r="{R}" fill="{p.rad([(0, WHITE, 0.35), (0.45, WHITE, 0), (0.8, OB, 0.1), (1, OB, 0.3)], 0.36, 0.3, 0.75)}"/>')
     body = (shadow(80, 138, 46, 8)
             + f'<circle cx="{cx}" cy="{cy}" r="{R}" fill="{inside}"/>'
             + f'<g clip-path="{clip}">'
-            + bell(p, cx, cy + 2, 17, bell_col)
+            + bell(p, cx, cy + 1, 16, bell_col)
             + weave + shade + '</g>'
             + f'<circle cx="{cx}" cy="{cy}" r="{R}" fill="none" {OL} stroke-width="{W}"/>'
             + shine(f"M{cx - 42} {cy - 14} Q{cx - 36} {cy - 36} {cx - 16} {cy - 46}", 6, 0.85, CREAM))
@@ -1141,6 +1137,175 @@ def leaf_pile(p):
     return out
 
 
+# ================================================================================================
+# Foods
+# ================================================================================================
+def strawberry(p, x, y, s=1.0, rot=0):
+    body = "M0 -16 C14 -22 27 -12 25 3 C23 17 9 28 0 30 C-9 28 -23 17 -25 3 C-27 -12 -14 -22 0 -16 Z"
+    seeds = "".join(f'<ellipse cx="{sx}" cy="{sy}" rx="1.6" ry="2.4" fill="{HONEY}" transform="rotate({sx * 2} {sx} {sy})"/>'
+                    for sx, sy in ((-14, -2), (-4, -6), (8, -5), (17, 0), (-9, 8), (3, 5), (13, 11), (-3, 17), (6, 20), (-15, 10)))
+    calyx = ""
+    for a in (-160, -120, -90, -60, -20):
+        r = math.radians(a)
+        tx, ty = 14 * math.cos(r), -14 + 10 * math.sin(r) + 4
+        calyx += f"M0 -15 Q{f(tx * 0.4 - 3)} {f(ty * 0.4 - 8)} {f(tx)} {f(ty)} Q{f(tx * 0.5 + 3)} {f(ty * 0.5 - 4)} 0 -15 "
+    return (f'<g transform="translate({x} {y}) rotate({rot}) scale({s})">'
+            f'<path d="{body}" fill="{p.ball(BERRY, 0.5, 0.25, 0.32, 0.3, 0.85)}" {OL} stroke-width="{W2 / s}"/>{seeds}'
+            f'<path d="M-15 -8 C-12 -13 -7 -15 -3 -14" fill="none" stroke="{WHITE}" stroke-width="{3 / s}" stroke-linecap="round" opacity="0.75"/>'
+            f'<path d="{calyx}" fill="{p.ball(LEAF, 0.35)}" {OL} stroke-width="{2.5 / s}"/>'
+            f'<path d="M0 -16 C0 -21 2 -25 5 -27" fill="none" stroke="{OB}" stroke-width="{5 / s}" stroke-linecap="round"/>'
+            f'<path d="M0 -16 C0 -21 2 -25 5 -27" fill="none" stroke="{MOSS}" stroke-width="{2.2 / s}" stroke-linecap="round"/></g>')
+
+
+def wild_strawberries(p):
+    out = shadow(80, 132, 70, 9)
+    leaf = "M10 116 C26 92 64 88 98 92 C124 94 142 102 150 110 C140 124 110 134 76 134 C44 134 20 128 10 116 Z"
+    out += (f'<path d="M146 110 C152 108 156 110 158 114" fill="none" stroke="{OB}" stroke-width="8" stroke-linecap="round"/>'
+            f'<path d="M146 110 C152 108 156 110 158 114" fill="none" stroke="{MOSS}" stroke-width="3.5" stroke-linecap="round"/>'
+            f'<path d="{leaf}" fill="{p.ball(LEAF, 0.45, 0.22, 0.35, 0.2, 0.9)}" {OL} stroke-width="{W}"/>')
+    veins = f'<path d="M14 116 C50 110 110 110 148 110" fill="none" stroke="{MOSS}" stroke-width="3" stroke-linecap="round"/>'
+    for x in (40, 64, 88, 112, 132):
+        veins += (f'<path d="M{x} 112 Q{x - 6} 104 {x - 14} 98" fill="none" stroke="{MOSS}" stroke-width="2.2" stroke-linecap="round"/>'
+                  f'<path d="M{x} 112 Q{x - 6} 120 {x - 14} 128" fill="none" stroke="{MOSS}" stroke-width="2.2" stroke-linecap="round"/>')
+    out += veins
+    out += strawberry(p, 52, 84, 1.0, -18) + strawberry(p, 110, 82, 0.95, 16) + strawberry(p, 80, 98, 1.1, 2)
+    return out
+
+
+def cube(p, x, y, sz, top, left, right, skin=None, rot=0):
+    h = sz * 0.62
+    A, B, C, Dp = (x - sz / 2, y - sz * 0.24), (x, y - sz * 0.48), (x + sz / 2, y - sz * 0.24), (x, y)
+    lf = [A, Dp, (Dp[0], Dp[1] + h), (A[0], A[1] + h)]
+    rf = [Dp, C, (C[0], C[1] + h), (Dp[0], Dp[1] + h)]
+    tp = [A, B, C, Dp]
+    out = (f'<path d="{path(lf)}" fill="{left}" {OL} stroke-width="{W2}"/>'
+           f'<path d="{path(rf)}" fill="{right}" {OL} stroke-width="{W2}"/>'
+           f'<path d="{path(tp)}" fill="{top}" {OL} stroke-width="{W2}"/>')
+    if skin:
+        sk = [(C[0] - 5, C[1] + 2.5), (C[0] - 5, C[1] + h - 0.5), (C[0], C[1] + h), C]
+        out += f'<path d="{path(sk)}" fill="{skin}" {OL} stroke-width="2"/>'
+    out += f'<path d="M{f(A[0] + 5)} {f(A[1])} L{f(B[0] - 1)} {f(B[1] + 3)}" stroke="{WHITE}" stroke-width="2" stroke-linecap="round" opacity="0.7"/>'
+    return f'<g transform="rotate({rot} {f(x)} {f(y)})">{out}</g>'
+
+
+def pumpkin_bites(p):
+    out = shadow(80, 136, 56, 8)
+    pk = mix(HONEY, CARAMEL, 0.35)
+    # bowl back rim and inside
+    out += f'<ellipse cx="80" cy="86" rx="60" ry="17" fill="{dim(PAPER, 0.1)}" {OL} stroke-width="{W}"/>'
+    for x, y, sz, rot in ((56, 78, 26, -6), (82, 72, 28, 4), (106, 78, 25, 8), (68, 88, 27, 10), (96, 90, 27, -8), (44, 92, 22, 4), (118, 92, 22, -4), (82, 58, 26, -4)):
+        out += cube(p, x, y, sz, lit(pk, 0.45), pk, dim(pk, 0.15), skin=MOSS, rot=rot)
+    bowl = "M20 88 C20 112 44 128 80 128 C116 128 140 112 140 88 C136 98 110 104 80 104 C50 104 24 98 20 88 Z"
+    out += (f'<path d="M60 126 L58 134 L102 134 L100 126 Z" fill="{dim(CREAM, 0.12)}" {OL} stroke-width="{W2}"/>'
+            f'<path d="{bowl}" fill="{p.rad([(0, WHITE), (0.5, CREAM), (1, dim(PAPER, 0.15))], 0.3, 0.1, 1.0)}" {OL} stroke-width="{W}"/>'
+            f'<path d="M30 106 C48 118 112 118 130 106" fill="none" stroke="{BLUSH}" stroke-width="4" stroke-linecap="round"/>'
+            f'<path d="M34 112 C50 122 110 122 126 112" fill="none" stroke="{BLUSH}" stroke-width="0" stroke-linecap="round"/>'
+            + shine("M28 98 C34 108 42 114 52 118", 4, 0.7, WHITE))
+    return out
+
+
+def worm(p, pts, r):
+    """A plump mealworm: a soft round-ended body ringed into segments, a little glossy."""
+    t = Tube(pts, lambda u: r * (0.78 + 0.22 * math.sin(math.pi * min(1, u * 1.6))))
+    body = path(t.outline())
+    (x0, y0), (x1, y1) = pts[0], pts[-1]
+    r0, r1 = t.h[0], t.h[-1]
+    c = mix(HONEY, CARAMEL, 0.35)
+    caps = f'<circle cx="{f(x0)}" cy="{f(y0)}" r="{f(r0)}"/><circle cx="{f(x1)}" cy="{f(y1)}" r="{f(r1)}"/>'
+    out = f'<g fill="{OB}" stroke="{OB}" stroke-width="{W2 * 2}" stroke-linejoin="round"><path d="{body}"/>{caps}</g>'
+    fill = p.lin([(0, lit(c, 0.35)), (1, dim(c, 0.12))], x0, min(y0, y1) - r, x0, max(y0, y1) + r, True)
+    out += f'<g fill="{fill}"><path d="{body}"/>{caps}</g>'
+    n = len(pts) - 1
+    for k in range(2, n - 1, 3):
+        a, b = t.side(-0.95, k, k)[0], t.side(0.95, k, k)[0]
+        tx, ty = pts[k + 1][0] - pts[k - 1][0], pts[k + 1][1] - pts[k - 1][1]
+        L = math.hypot(tx, ty) or 1
+        mx, my = (a[0] + b[0]) / 2 + tx / L * 3, (a[1] + b[1]) / 2 + ty / L * 3
+        out += f'<path d="M{f(a[0])} {f(a[1])} Q{f(mx)} {f(my)} {f(b[0])} {f(b[1])}" fill="none" stroke="{dim(c, 0.3)}" stroke-width="2.2" stroke-linecap="round"/>'
+    out += f'<path d="{path(t.side(-0.5, 1, n - 1), closed=False)}" fill="none" stroke="{WHITE}" stroke-width="2.5" stroke-linecap="round" opacity="0.6"/>'
+    return out
+
+
+def curve_pts(a, b, c, n):
+    return [((1 - t) ** 2 * a[0] + 2 * (1 - t) * t * b[0] + t * t * c[0], (1 - t) ** 2 * a[1] + 2 * (1 - t) * t * b[1] + t * t * c[1])
+            for t in (i / (n - 1) for i in range(n))]
+
+
+def mealworm_dish(p):
+    out = shadow(80, 134, 66, 9)
+    out += (f'<path d="M24 100 C28 120 50 128 80 128 C110 128 132 120 136 100 Z" fill="{dim(CREAM, 0.12)}" {OL} stroke-width="{W}"/>'
+            f'<ellipse cx="80" cy="98" rx="66" ry="24" fill="{p.ball(COCOA, 0.4)}" {OL} stroke-width="{W}"/>'
+            f'<ellipse cx="80" cy="97" rx="56" ry="18" fill="{p.rad([(0, WHITE), (0.6, CREAM), (1, dim(PAPER, 0.15))], 0.4, 0.3, 0.8)}" {OL} stroke-width="{W2}"/>'
+            + shine("M22 92 C28 84 40 78 54 76", 3.5, 0.6, CREAM))
+    worms = [
+        ((30, 102), (46, 78), (72, 90), 6.5), ((130, 102), (116, 80), (92, 88), 6.5),
+        ((48, 88), (70, 64), (96, 76), 6.5), ((112, 84), (98, 62), (74, 68), 6.5),
+        ((46, 110), (78, 122), (112, 108), 7), ((62, 100), (84, 84), (106, 100), 7),
+    ]
+    for a, b, c, r in worms:
+        out += worm(p, curve_pts(a, b, c, 24), r)
+    return out
+
+
+def boiled_egg(p):
+    out = shadow(80, 136, 40, 7)
+    # steam: two soft blush-tinted wisps
+    for x, k in ((68, 1), (92, -1)):
+        d = f"M{x} 38 C{x - 8 * k} 30 {x + 8 * k} 24 {x} 16 C{x - 6 * k} 10 {x + 2 * k} 6 {x + 4 * k} 4"
+        out += (f'<path d="{d}" fill="none" stroke="{lit(BLUSH, 0.2)}" stroke-width="6" stroke-linecap="round" opacity="0.85"/>'
+                f'<path d="{d}" fill="none" stroke="{CREAM}" stroke-width="2.5" stroke-linecap="round"/>')
+    # the egg cup: foot, stem, cup
+    out += (f'<ellipse cx="80" cy="128" rx="30" ry="8" fill="{dim(CREAM, 0.15)}" {OL} stroke-width="{W}"/>'
+            f'<ellipse cx="80" cy="125" rx="30" ry="8" fill="{p.ball(CREAM, 0.3, 0.12)}" {OL} stroke-width="{W}"/>'
+            f'<path d="M70 104 L68 122 L92 122 L90 104 Z" fill="{p.ball(CREAM, 0.3, 0.15)}" {OL} stroke-width="{W}"/>')
+    # the egg: white sides and the cut face with a honey yolk
+    out += (f'<path d="M46 78 C44 60 56 48 80 48 C104 48 116 60 114 78 Z" fill="{p.ball(WHITE, 0.0, 0.08)}" {OL} stroke-width="{W}"/>'
+            f'<ellipse cx="80" cy="56" rx="30" ry="11" fill="{p.rad([(0, WHITE), (1, CREAM)], 0.4, 0.3, 0.8)}" {OL} stroke-width="{W}"/>'
+            f'<ellipse cx="80" cy="57" rx="15" ry="6.5" fill="{p.ball(HONEY, 0.5, 0.15)}" {OL} stroke-width="{W2}"/>'
+            f'<ellipse cx="75" cy="55" rx="4" ry="1.8" fill="{WHITE}" opacity="0.8"/>')
+    cup = "M40 76 C40 98 56 108 80 108 C104 108 120 98 120 76 C110 84 50 84 40 76 Z"
+    out += (f'<path d="{cup}" fill="{p.rad([(0, WHITE), (0.5, CREAM), (1, dim(PAPER, 0.15))], 0.3, 0.1, 1.0)}" {OL} stroke-width="{W}"/>'
+            f'<ellipse cx="60" cy="92" rx="6" ry="3.5" fill="{BLUSH}"/><ellipse cx="100" cy="92" rx="6" ry="3.5" fill="{BLUSH}"/>'
+            f'<path d="M74 93 Q77 96 80 93 Q83 96 86 93" fill="none" stroke="{COCOA}" stroke-width="2.2" stroke-linecap="round" stroke-linejoin="round"/>'
+            f'<circle cx="68" cy="88" r="2.2" fill="{COCOA}"/><circle cx="92" cy="88" r="2.2" fill="{COCOA}"/>'
+            + shine("M46 86 C50 96 56 100 62 102", 3.5, 0.7, WHITE))
+    return out
+
+
+def apple_slice(p, x, y, s=1.0, rot=0):
+    """An apple wedge lying on its side: berry skin along the curve, cream flesh, two pips."""
+    return (f'<g transform="translate({x} {y}) rotate({rot}) scale({s})">'
+            f'<path d="M-20 2 C-20 -14 -10 -22 0 -22 C10 -22 20 -14 20 2 C10 5 -10 5 -20 2 Z" fill="{p.ball(BERRY, 0.4)}" {OL} stroke-width="{W2 / s}"/>'
+            f'<path d="M-14 1 C-14 -9 -7 -15 0 -15 C7 -15 14 -9 14 1 C7 3 -7 3 -14 1 Z" fill="{p.rad([(0, WHITE), (1, mix(CREAM, HONEY, 0.15))], 0.4, 0.3, 0.8)}"/>'
+            f'<path d="M-7 -1 C-4 -6 4 -6 7 -1" fill="none" stroke="{SAND}" stroke-width="2" stroke-linecap="round"/>'
+            f'<path d="M0 -7 C-2 -4 -1.5 -2 0 -2 C1.5 -2 2 -4 0 -7 Z" fill="{COCOA}"/>'
+            f'<path d="M-14 -8 C-12 -14 -8 -18 -3 -19" fill="none" stroke="{WHITE}" stroke-width="{2.5 / s}" stroke-linecap="round" opacity="0.7"/></g>')
+
+
+def fruit_platter(p):
+    out = shadow(80, 136, 70, 9)
+    out += (f'<ellipse cx="80" cy="110" rx="72" ry="24" fill="{dim(PAPER, 0.15)}" {OL} stroke-width="{W}"/>'
+            f'<ellipse cx="80" cy="106" rx="72" ry="24" fill="{p.ball(PAPER, 0.5, 0.1)}" {OL} stroke-width="{W}"/>'
+            f'<ellipse cx="80" cy="106" rx="60" ry="18" fill="none" stroke="{SAND}" stroke-width="3"/>')
+    mel_t, mel_l, mel_r = lit(mix(LEAF, CREAM, 0.55), 0.3), mix(LEAF, CREAM, 0.55), dim(mix(LEAF, CREAM, 0.55), 0.1)
+    out += cube(p, 54, 80, 28, mel_t, mel_l, mel_r, skin=LEAF, rot=-8)
+    out += cube(p, 106, 78, 28, mel_t, mel_l, mel_r, skin=LEAF, rot=8)
+    out += apple_slice(p, 80, 92, 1.15, 0)
+    out += apple_slice(p, 36, 106, 1.0, -14) + apple_slice(p, 124, 106, 1.0, 14)
+    out += strawberry(p, 62, 112, 0.78, -16) + strawberry(p, 98, 114, 0.78, 14)
+    # honey drizzle over the heap
+    dr = "M40 90 C50 84 56 96 66 88 C76 80 82 92 92 86 C102 80 108 92 118 86"
+    out += (f'<path d="{dr}" fill="none" stroke="{OB}" stroke-width="7" stroke-linecap="round" stroke-linejoin="round"/>'
+            f'<path d="{dr}" fill="none" stroke="{HONEY}" stroke-width="3.5" stroke-linecap="round" stroke-linejoin="round"/>'
+            f'<path d="M66 88 L66 96" stroke="{OB}" stroke-width="7" stroke-linecap="round"/><path d="M66 88 L66 96" stroke="{HONEY}" stroke-width="3.5" stroke-linecap="round"/>')
+    # a little berry flag on a pick
+    out += (f'<path d="M82 74 L84 30" stroke="{OB}" stroke-width="6" stroke-linecap="round"/>'
+            f'<path d="M82 74 L84 30" stroke="{SAND}" stroke-width="2.5" stroke-linecap="round"/>'
+            f'<path d="M84 30 C94 30 104 34 110 38 C104 42 94 44 84 46 Z" fill="{p.ball(BERRY, 0.4)}" {OL} stroke-width="{W2}"/>'
+            f'<circle cx="84" cy="29" r="3" fill="{HONEY}" {OL} stroke-width="2"/>')
+    return out
+
+
 ITEMS = {}
 
 
@@ -1195,6 +1360,11 @@ item(1901)(drum)
 item(2001)(pinwheel)
 item(2101)(leaf_pile)
 item(2201)(apple)
+item(2301)(wild_strawberries)
+item(2401)(pumpkin_bites)
+item(2501)(mealworm_dish)
+item(2601)(boiled_egg)
+item(2701)(fruit_platter)
 
 if __name__ == "__main__":
     import sys
