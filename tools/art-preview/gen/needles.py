@@ -434,18 +434,20 @@ def m_bell(p, g, rar):
 
 @kind(204, t_goods, 0)
 def m_yarn(p, g, rar):
-    y0, y1 = g.at(0.28), g.at(0.7)
+    y0, y1 = g.at(0.2), g.at(0.72)
     cy, h = (y0 + y1) / 2, (y0 - y1) / 2
-    d = f"M0 {f(y0 + 4)} C-30 {f(y0 - 4)} -30 {f(y1 + 4)} 0 {f(y1 - 4)} C30 {f(y1 + 4)} 30 {f(y0 - 4)} 0 {f(y0 + 4)} Z"
+    d = f"M0 {f(y0 + 3)} C-34 {f(y0 - 2)} -34 {f(y1 + 2)} 0 {f(y1 - 3)} C34 {f(y1 + 2)} 34 {f(y0 - 2)} 0 {f(y0 + 3)} Z"
     cl = p.clip(d)
-    strands = "".join(line(f"M-26 {f(cy + k)} C-10 {f(cy + k - 14)} 10 {f(cy + k - 18)} 26 {f(cy + k - 28)}", dim(LAV, 0.3), 3, 0.75)
-                      for k in range(-30, 50, 9))
-    loose = f"M20 {f(cy + 6)} C34 {f(cy + 10)} 40 {f(cy - 4)} 32 {f(cy - 12)} C26 {f(cy - 18)} 20 {f(cy - 8)} 28 {f(cy - 4)} C36 {f(cy)} 46 {f(cy - 10)} 44 {f(cy - 24)}"
+    # turns of yarn round the spool, sagging a little as rings seen from above do, and a few crossing strands
+    rings = "".join(line(f"M-30 {f(cy + k * h)} Q0 {f(cy + k * h + 7)} 30 {f(cy + k * h)}", dim(LAV, 0.3), 3, 0.8)
+                    for k in (-0.62, -0.31, 0, 0.31, 0.62))
+    cross = line(f"M-18 {f(y1 + 4)} C-6 {f(cy - 4)} 6 {f(cy + 4)} 18 {f(y0 - 4)}", lit(LAV, 0.45), 3, 0.9)
+    loose = f"M22 {f(cy + 8)} C36 {f(cy + 12)} 42 {f(cy - 2)} 34 {f(cy - 10)} C28 {f(cy - 16)} 22 {f(cy - 6)} 30 {f(cy - 2)} C38 {f(cy + 2)} 46 {f(cy - 8)} 44 {f(cy - 22)}"
     return "", (cord(loose, LAV, 4.5)
                 + P(d, p.ball(LAV, 0.45, 0.25, 0.3, 0.3, 0.85), W)
-                + f'<g clip-path="{cl}">{strands}</g>'
+                + f'<g clip-path="{cl}">{rings}{cross}</g>'
                 + P(d, "none", W)
-                + shine(f"M-16 {f(cy - 4)} C-16 {f(cy - 14)} -12 {f(cy - 20)} -6 {f(cy - 24)}", 4, 0.75, CREAM))
+                + shine(f"M-19 {f(cy - 2)} C-19 {f(cy - 10)} -15 {f(cy - 16)} -9 {f(cy - 19)}", 4, 0.75, CREAM))
 
 
 @kind(205, t_goods, 1)
@@ -510,13 +512,14 @@ def m_umbrella(p, g, rar):
 @kind(209, t_goods, 1, spine=Spine(base=COCOA, mid=COCOA, tip="#8A5632", tip_from=0.9, w=7.5, tipw=5.5))
 def m_note(p, g, rar):
     T = g.T
-    flag = f"M-4 {T + 2} C-4 {T - 4} 2 {T - 6} 6 {T - 2} C14 {T + 6} 26 {T + 12} 24 {T + 34} C22 {T + 26} 14 {T + 20} 4 {T + 18} L-4 {T + 18} Z"
-    head = E(-13, -30, 15, 11, p.ball(COCOA, 0.35, 0.2), W, -22)
+    flag = (f"M-5 {T + 4} C-5 {T - 3} 3 {T - 4} 5 {T + 1} C9 {T + 10} 24 {T + 14} 24 {T + 28} C24 {T + 34} 21 {T + 38} 17 {T + 42} "
+            f"C19 {T + 34} 18 {T + 27} 10 {T + 23} C7 {T + 21} 3 {T + 20} 0 {T + 20} L-5 {T + 20} Z")
+    head = E(-13, -31, 16, 12, p.ball(COCOA, 0.35, 0.2), W, -24)
     nx, ny = 30, g.at(0.42)
     small = (line(f"M{nx + 7} {f(ny - 1)} L{nx + 7} {f(ny - 30)} C{nx + 12} {f(ny - 24)} {nx + 20} {f(ny - 22)} {nx + 18} {f(ny - 12)}", OB, 8)
              + line(f"M{nx + 7} {f(ny - 1)} L{nx + 7} {f(ny - 30)} C{nx + 12} {f(ny - 24)} {nx + 20} {f(ny - 22)} {nx + 18} {f(ny - 12)}", HONEY, 3.5)
              + E(nx, ny, 9, 7, p.ball(HONEY, 0.5), W2, -22))
-    return "", (P(flag, p.ball(COCOA, 0.35, 0.2), W) + shine(f"M2 {T + 2} C8 {T + 6} 14 {T + 10} 18 {T + 16}", 3, 0.55, CREAM)
+    return "", (P(flag, p.ball(COCOA, 0.35, 0.2), W) + shine(f"M6 {T + 7} C12 {T + 12} 18 {T + 16} 20 {T + 24}", 3, 0.55, CREAM)
                 + head + shine("M-22 -34 Q-18 -39 -12 -40", 3.5, 0.6, CREAM) + small)
 
 
@@ -599,13 +602,13 @@ def m_ladybird(p, g, rar):
 
 @kind(302, t_creature, 0)
 def m_snail(p, g, rar):
-    y0, y1 = g.at(0.1), g.at(0.5)
+    y0, y1 = g.at(0.02), g.at(0.42)
     foot = f"M-8 {f(y0 + 4)} C-10 {f(y0 - 16)} -10 {f(y1 + 8)} -7 {f(y1 - 2)} C-6 {f(y1 - 10)} 6 {f(y1 - 10)} 7 {f(y1 - 2)} C9 {f(y1 + 10)} 9 {f(y0 - 16)} 8 {f(y0 + 4)} C4 {f(y0 + 8)} -4 {f(y0 + 8)} -8 {f(y0 + 4)} Z"
     sx, sy = 14, (y0 + y1) / 2 + 6
     swirl = f"M{sx} {f(sy)} C{sx + 5} {f(sy - 1)} {sx + 5} {f(sy + 7)} {sx} {f(sy + 7)} C{sx - 8} {f(sy + 7)} {sx - 9} {f(sy - 4)} {sx - 2} {f(sy - 8)} C{sx + 7} {f(sy - 12)} {sx + 15} {f(sy - 4)} {sx + 13} {f(sy + 5)}"
     hy = y1 - 2
-    stalks = line(f"M-4 {f(hy - 4)} L-8 {f(hy - 18)} M4 {f(hy - 4)} L8 {f(hy - 18)}", OB, 3.5) + C(-8, hy - 19, 3.5, SAND, 2.5) + C(8, hy - 19, 3.5, SAND, 2.5)
-    return "", (P(foot, p.ball(lit(SAND, 0.2), 0.4, 0.2), W) + stalks
+    stalks = line(f"M-4 {f(hy - 4)} L-8 {f(hy - 18)} M4 {f(hy - 4)} L8 {f(hy - 18)}", OB, 3.5) + C(-8, hy - 19, 3.5, mix(SAND, BLUSH, 0.45), 2.5) + C(8, hy - 19, 3.5, mix(SAND, BLUSH, 0.45), 2.5)
+    return "", (P(foot, p.ball(mix(SAND, BLUSH, 0.45), 0.4, 0.2), W) + stalks
                 + eye(-3.5, hy + 2, 2.4) + eye(3.5, hy + 2, 2.4)
                 + line(f"M-3 {f(hy + 7)} Q0 {f(hy + 10)} 3 {f(hy + 7)}", OB, 2.5)
                 + C(sx + 2, sy, 17, p.ball(CARAMEL, 0.45, 0.25), W)
@@ -676,17 +679,17 @@ def m_butterfly(p, g, rar):
 
 @kind(307, t_creature, 1)
 def m_frog(p, g, rar):
-    y = g.at(0.55)
+    y = g.at(0.36)
     body = f"M0 {y - 14} C16 {y - 14} 23 {y - 2} 22 {y + 8} C21 {y + 19} 10 {y + 22} 0 {y + 22} C-10 {y + 22} -21 {y + 19} -22 {y + 8} C-23 {y - 2} -16 {y - 14} 0 {y - 14} Z"
     gr = p.ball(LEAF, 0.45, 0.22)
-    return "", (E(-16, y + 22, 9, 5, gr, W2, -15) + E(16, y + 22, 9, 5, gr, W2, 15)
+    return "", at(6, 0, rot(0, y, -10, E(-16, y + 22, 9, 5, gr, W2, -15) + E(16, y + 22, 9, 5, gr, W2, 15)
                 + C(-11, y - 13, 8.5, gr, W) + C(11, y - 13, 8.5, gr, W)
                 + P(body, gr, W)
                 + E(0, y + 10, 13, 10, lit(LEAF, 0.55), 0)
                 + C(-11, y - 14, 5, CREAM, 2.5) + C(11, y - 14, 5, CREAM, 2.5) + eye(-11, y - 14, 2.8) + eye(11, y - 14, 2.8)
                 + line(f"M-7 {y - 3} Q0 {y + 3} 7 {y - 3}", OB, 3) + blush(-14, y - 2) + blush(14, y - 2)
                 + E(-21, y + 4, 5, 6.5, gr, W2, 20) + E(21, y + 4, 5, 6.5, gr, W2, -20)
-                + shine(f"M-17 {y + 2} Q-16 {y - 6} -11 {y - 8}", 3.5, 0.85, CREAM))
+                + shine(f"M-17 {y + 2} Q-16 {y - 6} -11 {y - 8}", 3.5, 0.85, CREAM)))
 
 
 @kind(308, t_creature, 1)
@@ -952,19 +955,42 @@ def m_strawberry(p, g, rar):
 
 @kind(503, t_food, 0)
 def m_mealworm(p, g, rar):
-    y0 = g.at(0.22)
-    n = 11
-    segs = []
-    for i in range(n):
-        th = math.pi * 2.2 * i / (n - 1) + 0.3
-        segs.append((16 * math.sin(th), y0 - 4.4 * i - 3 * math.cos(th), math.cos(th), i))
-    c0, c1 = lit(HONEY, 0.1), mix(HONEY, CARAMEL, 0.5)
-    def seg(x, y, i):
-        return C(x, y, 8, p.ball(mix(c0, c1, i / (n - 1)), 0.4, 0.2), W2) + line(f"M{f(x - 5)} {f(y + 2)} Q{f(x)} {f(y + 5)} {f(x + 5)} {f(y + 2)}", dim(c1, 0.2), 2, 0.6)
-    back = "".join(seg(x, y, i) for x, y, z, i in sorted(segs, key=lambda s: s[2]) if z < 0)
-    front = "".join(seg(x, y, i) for x, y, z, i in sorted(segs, key=lambda s: s[2]) if z >= 0)
-    hx, hy = segs[-1][0] + 6, segs[-1][1] - 8
-    head = (C(hx, hy, 10, p.ball(c0, 0.45, 0.15), W) + eye(hx - 3, hy - 2, 2.5) + eye(hx + 4, hy - 2, 2.5)
+    y0 = g.at(0.16)
+    n = 60
+    turns = 2.1
+    rise = (g.at(0.62) - y0) / n
+    pts = []
+    for i in range(n + 1):
+        th = 2 * math.pi * turns * i / n + 0.5
+        pts.append((17 * math.sin(th), y0 + rise * i + 4 * math.cos(th), math.cos(th)))
+    body, light, ring = mix(HONEY, CARAMEL, 0.3), lit(HONEY, 0.35), mix(HONEY, CARAMEL, 0.75)
+    def runs(front):
+        out, cur = [], []
+        for x, y, z in pts:
+            if (z >= -0.05) == front:
+                cur.append((x, y))
+            elif cur:
+                out.append(cur); cur = []
+        if cur:
+            out.append(cur)
+        return [r for r in out if len(r) > 1]
+    def tube(r):
+        d = smooth(r, closed=False)
+        return (line(d, OB, 17) + line(d, body, 10.5) + f'<path d="{d}" fill="none" stroke="{light}" stroke-width="3.5" stroke-linecap="round" transform="translate(-1 -2.5)" opacity="0.9"/>')
+    def rings(r):
+        out = ""
+        for k in range(2, len(r) - 1, 3):
+            (xa, ya), (xb, yb) = r[k - 1], r[k + 1]
+            dx, dy = xb - xa, yb - ya
+            L_ = math.hypot(dx, dy) or 1
+            nx, ny = -dy / L_ * 5, dx / L_ * 5
+            x, y = r[k]
+            out += line(f"M{f(x + nx)} {f(y + ny)} L{f(x - nx)} {f(y - ny)}", ring, 2.5, 0.7)
+        return out
+    back = "".join(tube(r) for r in runs(False))
+    front = "".join(tube(r) + rings(r) for r in runs(True))
+    hx, hy = pts[-1][0] + 4, pts[-1][1] - 6
+    head = (C(hx, hy, 10, p.ball(lit(HONEY, 0.15), 0.45, 0.15), W) + eye(hx - 3, hy - 2, 2.5) + eye(hx + 4, hy - 2, 2.5)
             + line(f"M{f(hx - 2)} {f(hy + 3)} Q{f(hx + 0.5)} {f(hy + 6)} {f(hx + 3)} {f(hy + 3)}", OB, 2.5) + blush(hx - 6, hy + 3, 2.6, 1.8) + blush(hx + 7, hy + 3, 2.6, 1.8))
     return back, front + head
 
@@ -1046,31 +1072,46 @@ def m_honeypot(p, g, rar):
                     + shine(f"M{x - 9} {y - 20} Q{x - 6} {y - 23} {x - 1} {y - 23}", 3, 0.9, WHITE))
 
 
-@kind(508, t_food, 2)
+def spark_508(g):
+    T = g.T
+    return [(-34, T - 16, 8, True), (31, T + 30, 7, True), (-27, g.at(0.45), 6, False), (26, g.at(0.2), 5, False)]
+
+
+@kind(508, t_food, 2, sparkles=spark_508)
 def m_shortcake(p, g, rar):
-    T = g.T + 10
-    L, R = -30, 28
-    bot, top_l, top_r = T + 2, T - 4, T - 30
+    T = g.T + 8
+    L, R = -30, 27
+    bot, top_l, top_r = T + 4, T - 4, T - 26
+    edge = lambda x, k: (top_l + (top_r - top_l) * (x - L) / (R - L)) * (1 - k) + bot * k   # y at x, k of the way down
     cake = f"M{L} {bot} L{R} {bot} L{R} {top_r} L{L} {top_l} Z"
     cl = p.clip(cake)
-    mid = lambda k: (top_l + (bot - top_l) * k, top_r + (bot - top_r) * k)
-    a1, b1 = mid(0.4)
-    a2, b2 = mid(0.66)
-    layers = (f'<path d="M{L} {f(a1)} L{R} {f(b1)} L{R} {f(b2)} L{L} {f(a2)} Z" fill="{CREAM}"/>'
-              + "".join(C(x, (a1 + a2) / 2 + ((b1 + b2) / 2 - (a1 + a2) / 2) * (x - L) / (R - L), 4.4, BERRY, 2) for x in (-17, -3, 12))
-              + line(f"M{L} {f(a1)} L{R} {f(b1)} M{L} {f(a2)} L{R} {f(b2)}", mix(SAND, CARAMEL, 0.5), 2.5, 0.8))
-    frost = (f"M{L - 2} {top_l + 1} L{R + 2} {top_r - 1} L{R + 2} {top_r + 7} C{R - 3} {top_r + 12} {R - 7} {top_r + 5} {R - 13} {top_r + 10} "
-             f"C{R - 19} {top_r + 15} {R - 24} {top_r + 8} {R - 30} {top_r + 13} C{L + 18} {top_l - 2} {L + 12} {top_l + 8} {L + 4} {top_l + 6} C{L} {top_l + 6} {L - 2} {top_l + 4} {L - 2} {top_l + 1} Z")
-    sx, sy = R - 12, top_r - 10
-    berry = f"M{sx} {sy + 12} C{sx - 7} {sy + 10} {sx - 11} {sy + 2} {sx - 10} {sy - 3} C{sx - 9} {sy - 8} {sx - 3} {sy - 8} {sx} {sy - 6} C{sx + 3} {sy - 8} {sx + 9} {sy - 8} {sx + 10} {sy - 3} C{sx + 11} {sy + 2} {sx + 7} {sy + 10} {sx} {sy + 12} Z"
-    return "", (P(cake, p.lin([(0, lit(SAND, 0.35)), (1, mix(SAND, CARAMEL, 0.3))]), W)
+    fill_top = [(x, edge(x, 0.42)) for x in (L, R)]
+    fill_bot = [(x, edge(x, 0.66)) for x in (R, L)]
+    slices = ""
+    for x in (-17, -2, 13):
+        yc = (edge(x, 0.42) + edge(x, 0.66)) / 2
+        slices += (f'<path d="M{f(x - 5)} {f(yc + 2)} A5 5 0 0 1 {f(x + 5)} {f(yc + 2)} Z" fill="{BERRY}" stroke="{dim(BERRY, 0.3)}" stroke-width="2" stroke-linejoin="round"/>'
+                   + dot(x, yc + 0.5, 1.6, lit(BERRY, 0.6)))
+    layers = (f'<path d="{path(fill_top + fill_bot)}" fill="{CREAM}"/>' + slices
+              + line(f"M{L} {f(edge(L, 0.42))} L{R} {f(edge(R, 0.42))} M{L} {f(edge(L, 0.66))} L{R} {f(edge(R, 0.66))}", mix(SAND, CARAMEL, 0.5), 2.5, 0.8))
+    # the cream top: a thick band along the top edge with two soft drips down the side
+    frost = (f"M{L - 2} {top_l - 1} L{R + 2} {top_r - 2} L{R + 2} {top_r + 8} "
+             f"C{R - 4} {f(edge(R - 4, 0) + 8)} {R - 8} {f(edge(R - 8, 0) + 7)} {R - 10} {f(edge(R - 10, 0) + 12)} "
+             f"C{R - 12} {f(edge(R - 12, 0) + 17)} {R - 17} {f(edge(R - 17, 0) + 17)} {R - 18} {f(edge(R - 18, 0) + 9)} "
+             f"L{L + 10} {f(edge(L + 10, 0) + 8)} C{L + 8} {f(edge(L + 8, 0) + 14)} {L + 2} {f(edge(L + 2, 0) + 14)} {L + 1} {f(edge(L + 1, 0) + 8)} "
+             f"L{L - 2} {top_l + 6} Z")
+    sx, sy = R - 11, top_r - 11
+    berry = (f"M{sx} {sy + 13} C{sx - 8} {sy + 11} {sx - 12} {sy + 2} {sx - 11} {sy - 3} C{sx - 10} {sy - 9} {sx - 3} {sy - 9} {sx} {sy - 7} "
+             f"C{sx + 3} {sy - 9} {sx + 10} {sy - 9} {sx + 11} {sy - 3} C{sx + 12} {sy + 2} {sx + 8} {sy + 11} {sx} {sy + 13} Z")
+    seeds = "".join(E(sx + dx, sy + dy, 1.4, 2.2, lit(HONEY, 0.3), 0) for dx, dy in ((-5, -1), (4, -2), (-1, 5), (5, 5)))
+    return "", (P(cake, p.lin([(0, lit(SAND, 0.35)), (1, mix(SAND, CARAMEL, 0.35))]), W)
                 + f'<g clip-path="{cl}">{layers}</g>' + P(cake, "none", W)
-                + P(frost, p.ball(CREAM, 0.3, 0.12), W2)
-                + C(sx - 13, sy + 8, 6, p.ball(CREAM, 0.3, 0.1), W2)
-                + P(berry, p.ball(BERRY, 0.4, 0.25), W2)
-                + E(sx - 3, sy - 8, 5, 2.5, LEAF, 2.5, -20) + E(sx + 3, sy - 8, 5, 2.5, LEAF, 2.5, 20)
-                + dot(sx - 4, sy - 1, 2, WHITE, 0.9)
-                + shine(f"M{R - 4} {top_r + 14} L{R - 4} {bot - 6}", 3, 0.5, WHITE))
+                + P(frost, p.ball(CREAM, 0.4, 0.1), W2)
+                + C(sx - 15, sy + 7, 6.5, p.ball(CREAM, 0.4, 0.1), W2)
+                + P(berry, p.ball(BERRY, 0.4, 0.25), W2) + seeds
+                + E(sx - 3, sy - 9, 5, 2.5, LEAF, 2.5, -20) + E(sx + 3, sy - 9, 5, 2.5, LEAF, 2.5, 20)
+                + shine(f"M{sx - 7} {sy - 2} Q{sx - 6} {sy - 5} {sx - 3} {sy - 6}", 2.5, 0.9, WHITE)
+                + shine(f"M{R - 4} {top_r + 16} L{R - 4} {bot - 5}", 3, 0.5, WHITE))
 
 
 
