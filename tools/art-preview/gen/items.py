@@ -213,11 +213,11 @@ def jingle_ball(p, col, bell_col):
 # ================================================================================================
 def felt_mouse(p, body_c, ear_c, tail_c, tail_bell=False, eye_c=OB):
     # the tail first (behind the body), curling from the round rear on the right
-    tail_d = "M112 108 C128 112 140 104 138 92 C136 80 120 82 122 94 C124 104 140 104 148 96"
+    tail_d = "M112 108 C128 112 140 104 138 92 C136 80 120 82 122 94 C124 104 136 104 144 97"
     tail = (f'<path d="{tail_d}" fill="none" stroke="{OB}" stroke-width="9" stroke-linecap="round"/>'
             f'<path d="{tail_d}" fill="none" stroke="{tail_c}" stroke-width="4.5" stroke-linecap="round"/>')
     if tail_bell:
-        tail += bell(p, 148, 98, 8.5, HONEY)
+        tail += bell(p, 144, 99, 8.5, HONEY)
     # body: nose at the left, round rear at the right
     bd = "M22 110 C22 92 44 70 78 68 C112 66 126 86 126 102 C126 120 108 128 80 128 C50 128 22 124 22 110 Z"
     body = f'<path d="{bd}" fill="{p.ball(body_c, 0.5, 0.22, 0.4, 0.25, 0.85)}" {OL} stroke-width="{W}"/>'
@@ -420,7 +420,7 @@ def acorn_cottage(p):
     out = shadow(80, 138, 58, 9)
     # smoke from the stalk chimney
     out += "".join(f'<circle cx="{x}" cy="{y}" r="{r}" fill="{CREAM}" stroke="{SAND}" stroke-width="2.5" opacity="0.9"/>'
-                   for x, y, r in ((104, 12, 5.5), (110, 8, 6), (116, 10, 4.5)))
+                   for x, y, r in ((106, 18, 4.5), (112, 13, 5.5), (119, 15, 4)))
     out += (f'<path d="M86 32 C88 24 92 20 98 18 C104 20 104 26 100 34 Z" fill="{p.ball(COCOA, 0.4)}" {OL} stroke-width="{W}"/>')
     body = "M34 72 C28 96 38 122 60 132 C70 137 90 137 100 132 C122 122 132 96 126 72 Z"
     out += f'<path d="{body}" fill="{p.ball(CARAMEL, 0.45, 0.22, 0.3, 0.2, 0.9)}" {OL} stroke-width="{W}"/>'
@@ -466,11 +466,14 @@ def tuft(p, x, y, s=1.0, col=LEAF):
 # 07 Cushion bed: a round bolster with a deep dip and a cushion in it
 # ================================================================================================
 def cushion_bed(p, col, cushion=CREAM, button=BERRY, bolster_buttons=None, clover=False):
-    cx, cy, rx, ry = 80, 90, 68, 40
-    hx, hy, hrx, hry = 80, 82, 44, 22
+    cx, cy, rx, ry = 80, 88, 68, 42
+    hx, hy, hrx, hry = 80, 92, 47, 25
     out = shadow(80, 134, 68, 10)
     out += f'<ellipse cx="{cx}" cy="{cy + 10}" rx="{rx}" ry="{ry}" fill="{dim(col, 0.22)}" {OL} stroke-width="{W}"/>'
-    out += f'<ellipse cx="{cx}" cy="{cy}" rx="{rx}" ry="{ry}" fill="{p.ball(col, 0.5, 0.2, 0.35, 0.25, 0.85)}" {OL} stroke-width="{W}"/>'
+    # the bolster's round back: darker where it dips in and where it curves down outside, light on its crown
+    ring = p.rad([(0, dim(col, 0.3)), (0.6, dim(col, 0.25)), (0.72, col), (0.84, lit(col, 0.45)), (0.93, col), (1, dim(col, 0.18))], 0.5, 0.56, 0.54)
+    out += f'<ellipse cx="{cx}" cy="{cy}" rx="{rx}" ry="{ry}" fill="{ring}" {OL} stroke-width="{W}"/>'
+    out += f'<ellipse cx="{cx}" cy="{cy}" rx="{rx}" ry="{ry}" fill="{p.rad([(0, WHITE, 0.35), (0.5, WHITE, 0), (1, OB, 0.12)], 0.3, 0.2, 0.9)}"/>'
     # puffy segments round the bolster
     for a in range(0, 360, 45):
         x0, y0 = ell_pt(hx, hy, hrx + 2, hry + 2, a + 22)
@@ -482,10 +485,10 @@ def cushion_bed(p, col, cushion=CREAM, button=BERRY, bolster_buttons=None, clove
     hole = f"M{hx - hrx} {hy} A{hrx} {hry} 0 1 1 {hx + hrx} {hy} A{hrx} {hry} 0 1 1 {hx - hrx} {hy} Z"
     cl = p.clip(hole)
     out += f'<path d="{hole}" fill="{dim(col, 0.3)}"/>'
-    out += (f'<g clip-path="{cl}"><ellipse cx="{hx}" cy="{hy + 13}" rx="{hrx + 2}" ry="{hry + 2}" fill="{p.ball(cushion, 0.5, 0.18, 0.4, 0.3, 0.8)}" {OL} stroke-width="{W2}"/>'
-            f'<ellipse cx="{hx}" cy="{hy - 14}" rx="{hrx}" ry="10" fill="{OB}" opacity="0.15"/></g>')
+    out += (f'<g clip-path="{cl}"><ellipse cx="{hx}" cy="{hy + 12}" rx="{hrx + 3}" ry="{hry + 3}" fill="{p.ball(cushion, 0.5, 0.18, 0.4, 0.3, 0.8)}" {OL} stroke-width="{W2}"/>'
+            f'<ellipse cx="{hx}" cy="{hy - 16}" rx="{hrx}" ry="12" fill="{OB}" opacity="0.18"/></g>')
     out += f'<path d="{hole}" fill="none" {OL} stroke-width="{W}"/>'
-    bx, by = hx, hy + 10
+    bx, by = hx, hy + 8
     if clover:
         out += clover_stitch(p, bx, by - 1)
     else:
@@ -527,7 +530,7 @@ def log_round(p, x, y, rx, h, col=CARAMEL):
 
 
 def stump_slide(p):
-    return f'<g transform="translate(75 134) scale(0.86) translate(-82 -134)">{_stump_slide(p)}</g>'
+    return f'<g transform="translate(76 134) scale(0.84) translate(-82 -134)">{_stump_slide(p)}</g>'
 
 
 def _stump_slide(p):
@@ -536,7 +539,7 @@ def _stump_slide(p):
     out += log_round(p, 38, 92, 12, 30) + log_round(p, 28, 110, 12, 24) + log_round(p, 18, 128, 11, 16)
     # the slide: a wide honey chute coming out from behind the top and curling down onto the floor;
     # drawn as layered strokes so its two raised rails show along the edges
-    sl = "M100 46 C134 42 146 60 142 86 C139 110 142 126 160 127 L166 127"
+    sl = "M100 46 C134 42 146 60 142 86 C139 110 142 126 156 127 L159 127"
     out += (f'<path d="{sl}" fill="none" stroke="{OB}" stroke-width="34" stroke-linecap="round" stroke-linejoin="round"/>'
             f'<path d="{sl}" fill="none" stroke="{dim(HONEY, 0.2)}" stroke-width="26" stroke-linecap="round" stroke-linejoin="round"/>'
             f'<path d="{sl}" fill="none" stroke="{dim(HONEY, 0.45)}" stroke-width="17" stroke-linecap="round" stroke-linejoin="round"/>'
@@ -566,7 +569,7 @@ def teepee(p, cloth, stripe=None, stars=False, lantern=False):
     out = shadow(80, 134, 64, 9)
     apex = (80, 28)
     # the poles, crossing above the cloth
-    poles = ((30, 132, 96, 2), (130, 132, 62, 2), (80, 60, 80, 4))
+    poles = ((30, 132, 92, 10), (130, 132, 68, 10), (80, 60, 80, 10))
     for x0, y0, x1, y1 in poles:
         out += (f'<path d="M{x0} {y0} L{x1} {y1}" stroke="{OB}" stroke-width="9" stroke-linecap="round"/>'
                 f'<path d="M{x0} {y0} L{x1} {y1}" stroke="{COCOA}" stroke-width="4.5" stroke-linecap="round"/>')
@@ -834,6 +837,10 @@ def ladybird_top(p, x, y, s=1.0, rot=0):
 
 
 def leaf_hammock(p):
+    return f'<g transform="translate(80 134) scale(0.9) translate(-80 -134)">{_leaf_hammock(p)}</g>'
+
+
+def _leaf_hammock(p):
     out = shadow(80, 134, 68, 9)
     # twig posts with a little fork and a sprig
     for x, lean in ((24, -1), (136, 1)):
@@ -843,7 +850,7 @@ def leaf_hammock(p):
                 f'<path d="M{x} 54 L{x + lean * 12} 38" fill="none" stroke="{OB}" stroke-width="9" stroke-linecap="round"/>'
                 f'<path d="M{x} 54 L{x + lean * 12} 38" fill="none" stroke="{COCOA}" stroke-width="4" stroke-linecap="round"/>'
                 f'<path d="M{x - 2} 70 L{x - 2} 118" stroke="{lit(COCOA, 0.35)}" stroke-width="2" stroke-linecap="round"/>'
-                f'<path d="M{x + lean * 12} 38 C{x + lean * 22} 28 {x + lean * 30} 32 {x + lean * 30} 36 C{x + lean * 24} 42 {x + lean * 16} 42 {x + lean * 12} 38 Z" fill="{LEAF}" {OL} stroke-width="2.5"/>'
+                f'<path d="M{x + lean * 12} 38 C{x + lean * 18} 28 {x + lean * 24} 28 {x + lean * 26} 30 C{x + lean * 24} 38 {x + lean * 16} 42 {x + lean * 12} 38 Z" fill="{LEAF}" {OL} stroke-width="2.5"/>'
                 f'<ellipse cx="{x}" cy="134" rx="12" ry="3" fill="{OB}" opacity="0.12"/>')
     # the leaf slung between them
     leaf = ("M30 60 C50 62 60 92 82 94 C104 92 114 62 134 58 "
@@ -937,7 +944,7 @@ def spinning_top(p, col, band=CREAM, rainbow=False):
     # speed marks beside it
     g += (f'<path d="M16 60 C12 70 12 82 16 92" fill="none" stroke="{SAND}" stroke-width="4" stroke-linecap="round"/>'
           f'<path d="M144 60 C148 70 148 82 144 92" fill="none" stroke="{SAND}" stroke-width="4" stroke-linecap="round"/>')
-    return out + f'<g transform="rotate(12 80 136)">{g}</g>'
+    return out + f'<g transform="translate(-7 0) rotate(12 80 136)">{g}</g>'
 
 
 # ================================================================================================
@@ -1160,8 +1167,8 @@ def strawberry(p, x, y, s=1.0, rot=0):
 def wild_strawberries(p):
     out = shadow(80, 132, 70, 9)
     leaf = "M10 116 C26 92 64 88 98 92 C124 94 142 102 150 110 C140 124 110 134 76 134 C44 134 20 128 10 116 Z"
-    out += (f'<path d="M146 110 C152 108 156 110 158 114" fill="none" stroke="{OB}" stroke-width="8" stroke-linecap="round"/>'
-            f'<path d="M146 110 C152 108 156 110 158 114" fill="none" stroke="{MOSS}" stroke-width="3.5" stroke-linecap="round"/>'
+    out += (f'<path d="M144 110 C148 108 151 110 152 113" fill="none" stroke="{OB}" stroke-width="8" stroke-linecap="round"/>'
+            f'<path d="M144 110 C148 108 151 110 152 113" fill="none" stroke="{MOSS}" stroke-width="3.5" stroke-linecap="round"/>'
             f'<path d="{leaf}" fill="{p.ball(LEAF, 0.45, 0.22, 0.35, 0.2, 0.9)}" {OL} stroke-width="{W}"/>')
     veins = f'<path d="M14 116 C50 110 110 110 148 110" fill="none" stroke="{MOSS}" stroke-width="3" stroke-linecap="round"/>'
     for x in (40, 64, 88, 112, 132):
@@ -1251,7 +1258,7 @@ def boiled_egg(p):
     out = shadow(80, 136, 40, 7)
     # steam: two soft blush-tinted wisps
     for x, k in ((68, 1), (92, -1)):
-        d = f"M{x} 38 C{x - 8 * k} 30 {x + 8 * k} 24 {x} 16 C{x - 6 * k} 10 {x + 2 * k} 6 {x + 4 * k} 4"
+        d = f"M{x} 40 C{x - 7 * k} 34 {x + 7 * k} 28 {x} 22 C{x - 5 * k} 17 {x + 2 * k} 13 {x + 4 * k} 11"
         out += (f'<path d="{d}" fill="none" stroke="{lit(BLUSH, 0.2)}" stroke-width="6" stroke-linecap="round" opacity="0.85"/>'
                 f'<path d="{d}" fill="none" stroke="{CREAM}" stroke-width="2.5" stroke-linecap="round"/>')
     # the egg cup: foot, stem, cup
@@ -1366,8 +1373,57 @@ item(2501)(mealworm_dish)
 item(2601)(boiled_egg)
 item(2701)(fruit_platter)
 
+def _alpha_box(png):
+    """Bounding box of the opaque pixels of an RGBA PNG (rsvg-convert's output), for the margin check."""
+    import struct, zlib
+    pos, data = 8, b""
+    while pos < len(png):
+        n, = struct.unpack(">I", png[pos:pos + 4])
+        kind, chunk = png[pos + 4:pos + 8], png[pos + 8:pos + 8 + n]
+        pos += 12 + n
+        if kind == b"IHDR":
+            w, h = struct.unpack(">II", chunk[:8])
+        elif kind == b"IDAT":
+            data += chunk
+    raw, stride, prev, box, i = zlib.decompress(data), w * 4, bytearray(w * 4), [w, h, -1, -1], 0
+    for y in range(h):
+        ft, line = raw[i], bytearray(raw[i + 1:i + 1 + stride])
+        i += 1 + stride
+        for x in range(stride):
+            a = line[x - 4] if x >= 4 else 0
+            c = prev[x - 4] if x >= 4 else 0
+            up = prev[x]
+            if ft == 1: line[x] = (line[x] + a) & 255
+            elif ft == 2: line[x] = (line[x] + up) & 255
+            elif ft == 3: line[x] = (line[x] + (a + up) // 2) & 255
+            elif ft == 4:
+                pa, pb, pc = abs(up - c), abs(a - c), abs(a + up - 2 * c)
+                line[x] = (line[x] + (a if pa <= pb and pa <= pc else up if pb <= pc else c)) & 255
+        for x in range(w):
+            if line[4 * x + 3] > 40:
+                box = [min(box[0], x), min(box[1], y), max(box[2], x), max(box[3], y)]
+        prev = line
+    return box
+
+
+def check(margin=4):
+    """Lists every icon whose drawing comes closer than margin pixels to its border."""
+    import subprocess
+    bad = 0
+    for i in sorted(ITEMS):
+        png = subprocess.run(["rsvg-convert", f"{D}/icon_item_{i}.svg"], capture_output=True, check=True).stdout
+        x0, y0, x1, y1 = _alpha_box(png)
+        if min(x0, y0, 159 - x1, 159 - y1) < margin:
+            bad += 1
+            print(f"icon_item_{i}: drawn over x {x0}..{x1}, y {y0}..{y1}")
+    print("all icons keep off their borders" if not bad else f"{bad} icons touch their borders")
+
+
 if __name__ == "__main__":
     import sys
+    if sys.argv[1:] == ["check"]:
+        check()
+        sys.exit(0)
     only = set(int(a) for a in sys.argv[1:])
     for i, fn in sorted(ITEMS.items()):
         if only and i not in only:
