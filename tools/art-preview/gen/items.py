@@ -1126,21 +1126,21 @@ def acorn(p, x, y, s=1.0):
 
 
 def leaf_pile(p):
-    import random
-    rnd = random.Random(21)
     out = shadow(80, 134, 66, 10)
     mound = "M22 130 C22 104 48 76 80 76 C112 76 138 104 138 130 C114 136 46 136 22 130 Z"
     out += f'<path d="{mound}" fill="{dim(CARAMEL, 0.3)}" stroke="{dim(CARAMEL, 0.3)}" stroke-width="6" stroke-linejoin="round"/>'
-    cols = [CARAMEL, HONEY, BERRY, mix(HONEY, CARAMEL, 0.5), mix(BERRY, CARAMEL, 0.4), lit(CARAMEL, 0.25)]
-    leaves = []
-    for row, (y, hw, n) in enumerate(((126, 56, 5), (112, 50, 4), (98, 40, 4), (86, 26, 3), (76, 12, 1))):
-        for i in range(n):
-            x = 80 - hw + (2 * hw) * (i + 0.5) / n + rnd.uniform(-4, 4)
-            leaves.append((x, y + rnd.uniform(-3, 3), rnd.uniform(34, 40), rnd.uniform(-40, 40) + (180 if rnd.random() < 0.5 else 0), cols[(row * 3 + i * 2) % len(cols)]))
-    for j, (x, y, L, rot, c) in enumerate(leaves):
-        out += maple(p, x, y, L * 1.1, rot * 0.5, c) if j % 3 == 1 else leaf_shape(p, x, y, L, rot, c)
-    out += acorn(p, 82, 62, 1.1)
-    out += leaf_shape(p, 56, 68, 22, -30, BERRY)
+    # big leaves laid round the heap, tilted outwards, back ones first
+    H = mix(HONEY, CARAMEL, 0.3)
+    leaves = [
+        (64, 86, 36, -120, BERRY, 1), (98, 84, 36, -60, HONEY, 1),
+        (44, 96, 40, -150, CARAMEL, 0), (116, 96, 40, -30, BERRY, 1), (80, 90, 40, -95, HONEY, 0),
+        (26, 122, 38, 170, BERRY, 1), (134, 122, 38, 10, H, 0), (58, 108, 42, -130, H, 1),
+        (102, 108, 42, -50, CARAMEL, 1), (50, 128, 40, 160, HONEY, 0), (110, 128, 40, 20, BERRY, 0),
+        (80, 122, 42, -85, mix(BERRY, CARAMEL, 0.4), 1),
+    ]
+    for x, y, L, rot, c, mp in leaves:
+        out += maple(p, x, y, L * 1.05, rot + 90, c) if mp else leaf_shape(p, x, y, L, rot, c)
+    out += acorn(p, 80, 74, 1.15)
     return out
 
 
