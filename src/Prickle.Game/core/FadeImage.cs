@@ -1,21 +1,19 @@
+using System.Numerics;
 using Prickle.Engine.Drawing;
+using Prickle.Engine.UI;
 
 namespace Prickle.Game.Core;
 
 /// <summary>
 /// The full-screen cover of the fades: the screen is fully visible at coverage 0 and hidden at 1. It is a plain
-/// colour so it works before any asset has been loaded (the logo fades in first thing).
+/// colour so it works before any asset has been loaded (the logo fades in first thing), and while it covers any
+/// part of the screen it takes the presses, so nothing is tapped half-seen.
 /// </summary>
-public sealed class FadeImage : Drawable
+public sealed class FadeImage : Graphic
 {
-    // Drawn above everything else, the windows' top layer included.
-    public const int FADE_SORTING_ORDER = 30000;
-
-    public Color color = Color.FromHex("#3A2412");
-
     private float m_coverage;
 
-    public FadeImage() => SortingOrder = FADE_SORTING_ORDER;
+    public FadeImage() => Color = Color.FromHex("#3A2412");
 
     public float Coverage
     {
@@ -23,10 +21,12 @@ public sealed class FadeImage : Drawable
         set => m_coverage = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 0f;
     }
 
-    public override void Draw(ICanvas canvas)
+    protected override void DrawUi(RenderContext context, float groupAlpha)
     {
-        if (m_coverage <= 0f)
-            return;
-        canvas.FillRect(0, 0, canvas.Width, canvas.Height, color.WithAlpha(color.A * m_coverage));
+        var color = DrawColor(groupAlpha * m_coverage);
+        if (color.A > 0f)
+            UiGeometry.DrawRect(context, Transform.LocalToWorldMatrix, RectTransform.Rect, null, Rect.Unit, color);
     }
+
+    public override bool HitTest(Vector2 screen, Matrix4x4 worldToScreen) => m_coverage > 0f && base.HitTest(screen, worldToScreen);
 }

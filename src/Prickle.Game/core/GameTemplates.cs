@@ -1,6 +1,8 @@
 using Prickle.Engine.Audio;
+using Prickle.Engine.Drawing;
 using Prickle.Engine.Scenes;
 using Prickle.Engine.Templates;
+using Prickle.Engine.UI;
 using Prickle.Game.Sound;
 
 namespace Prickle.Game.Core;
@@ -11,6 +13,9 @@ public static class GameTemplates
     public const string CORE_MANAGER = BaseSceneManager<LogoSceneManager>.CORE_MANAGER_TEMPLATE_NAME;
     public const string SOUND_MANAGER = "SoundManager";
     public const string FADE_MANAGER = "FadeManager";
+
+    // Above the scenes' cameras and the UI shell's.
+    public const float FADE_CAMERA_DEPTH = 1000f;
 
     public static void Register(TemplateRegistry templates)
     {
@@ -28,13 +33,15 @@ public static class GameTemplates
         return node;
     }
 
+    /// <summary>The fade manager with its own canvas, drawn by a camera above every other (and so above every window).</summary>
     private static SceneNode BuildFadeManager()
     {
         var node = new SceneNode(FADE_MANAGER);
         var fade = node.AddComponent<FadeManager>();
-        var image = new SceneNode("BlackOut");
-        image.SetParent(node, worldPositionStays: false);
-        var cover = image.AddComponent<FadeImage>();
+        var canvasNode = SceneArt.Canvas(node, "FadeCanvas", FADE_CAMERA_DEPTH).Node;
+        var image = UiCanvas.CreateChild(canvasNode, "BlackOut");
+        image.Stretch();
+        var cover = image.Node.AddComponent<FadeImage>();
         fade.fadeImageList.Add(new FadeImageCtrlContenar { fadeType = FadeManager.FadeType.BlackOut, fadeImage = cover });
         return node;
     }

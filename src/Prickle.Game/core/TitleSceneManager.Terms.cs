@@ -1,3 +1,5 @@
+using Prickle.Engine.Animation;
+using Prickle.Engine.UI;
 using Prickle.Game.Master;
 using Prickle.Game.State;
 
@@ -5,16 +7,17 @@ namespace Prickle.Game.Core;
 
 public sealed partial class TitleSceneManager
 {
-    // Stand-ins for the window's two check boxes and next button until the controls are wired.
-    private readonly bool[] m_termsToggles = new bool[2];
-    private bool m_nextUsable;
+    public TextLabel? loadingText;
 
-    /// <summary>The loading text shown now.</summary>
-    public string LoadingTextValue { get; private set; } = "";
+    /// <summary>The player accepts the terms of service.</summary>
+    public Toggle? termsToggle_0;
+
+    /// <summary>The player accepts the privacy policy.</summary>
+    public Toggle? termsToggle_1;
+
+    public Button? termsNextButton;
 
     public bool IsTermsWindowShown => termsWindow is { ActiveSelf: true };
-
-    public bool IsNextButtonUsable => m_nextUsable;
 
     public void OnPush_TermsOfServiceButton()
     {
@@ -29,10 +32,15 @@ public sealed partial class TitleSceneManager
     }
 
     /// <summary>The next button is usable exactly when both boxes are ticked (the value itself is not used).</summary>
-    public void OnValueChanged_Toggle(bool val) => m_nextUsable = BothTermsAccepted();
+    public void OnValueChanged_Toggle(bool val)
+    {
+        CoreManager.Instance?.PlaySe(SoundDB.ROW.SE_OK);
+        UpdateNextButton();
+    }
 
     public void OnPush_NextButton()
     {
+        // The button's usability follows the boxes, but the boxes decide.
         if (!BothTermsAccepted())
         {
             CoreManager.Instance?.PlaySe(SoundDB.ROW.SE_CANCEL);
@@ -43,24 +51,41 @@ public sealed partial class TitleSceneManager
         termsWindow?.SetActive(false);
     }
 
-    /// <summary>Ticks or unticks a box as the player would.</summary>
-    public void SetTermsToggle(int index, bool on)
+    private bool BothTermsAccepted() => termsToggle_0 is { IsOn: true } && termsToggle_1 is { IsOn: true };
+
+    private void UpdateNextButton()
     {
-        m_termsToggles[index] = on;
-        OnValueChanged_Toggle(on);
+        if (termsNextButton != null)
+            termsNextButton.Interactable = BothTermsAccepted();
     }
 
-    private bool BothTermsAccepted() => m_termsToggles[0] && m_termsToggles[1];
+    /// <summary>The hedgehog figure of the title screen.</summary>
+    public RigPlayer? hedgehogSimpleAnim;
+
+    private bool m_walkRequested;
 
     private void PlayHedgehogWalk()
     {
+        m_walkRequested = true;
+        hedgehogSimpleAnim?.Play(nameof(HedgehogActionTypeDB.ROW.WALK));
     }
 
-    private void SetLoadingText(string text) => LoadingTextValue = text;
+    /// <summary>The figure is built only once its pictures have arrived; it walks from then on if asked to already.</summary>
+    internal void OnHedgehogBuilt()
+    {
+        if (m_walkRequested)
+            PlayHedgehogWalk();
+    }
+
+    private void SetLoadingText(string text)
+    {
+        if (loadingText != null)
+            loadingText.Text = text;
+    }
 
     private void ShowTermsWindow()
     {
         termsWindow?.SetActive(true);
-        m_nextUsable = BothTermsAccepted();
+        UpdateNextButton();
     }
 }

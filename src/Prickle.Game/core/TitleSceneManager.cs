@@ -2,8 +2,8 @@ using System.Collections;
 using Prickle.Engine.Drawing;
 using Prickle.Engine.Routines;
 using Prickle.Engine.Scenes;
-using Prickle.Engine.Services;
 using Prickle.Engine.Tweens;
+using Prickle.Engine.UI;
 using Prickle.Game.Master;
 using Prickle.Game.State;
 using Prickle.Game.Util;
@@ -115,8 +115,19 @@ public sealed partial class TitleSceneManager : BaseSceneManager<TitleSceneManag
     private static void ReleaseNeedle(Component needle)
     {
         needle.Node.TweenLocalY(NEEDLE_RELEASE_POS_Y, NEEDLE_RELEASE_TIME);
-        if (needle is IGraphic graphic)
-            Tween.To(() => graphic.color, c => graphic.color = c, Color.White.WithAlpha(0f), NEEDLE_RELEASE_TIME).Link(needle.Node);
+        var clear = Color.White.WithAlpha(0f);
+        switch (needle)
+        {
+            case Graphic graphic:
+                Tween.To(() => graphic.Color, c => graphic.Color = c, clear, NEEDLE_RELEASE_TIME).Link(needle.Node);
+                break;
+            case SpriteRenderer sprite:
+                Tween.To(() => sprite.Color, c => sprite.Color = c, clear, NEEDLE_RELEASE_TIME).Link(needle.Node);
+                break;
+            case IGraphic other:
+                Tween.To(() => other.color, c => other.color = c, clear, NEEDLE_RELEASE_TIME).Link(needle.Node);
+                break;
+        }
     }
 
     private void ShowFailure(CoreManager core)

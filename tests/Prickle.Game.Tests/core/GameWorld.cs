@@ -2,6 +2,7 @@ using Prickle.Engine.Audio;
 using Prickle.Engine.Content;
 using Prickle.Engine.Scenes;
 using Prickle.Engine.Services;
+using Prickle.Engine.UI;
 using Prickle.Game.Assets;
 using Prickle.Game.Core;
 using Prickle.Game.State;
@@ -76,6 +77,20 @@ internal sealed class GameWorld : IDisposable
                 Thread.Sleep(1);
         }
         return condition();
+    }
+
+    /// <summary>A quick tap on the middle of a UI element, pressed and released between two frames.</summary>
+    public void Click(Component target)
+    {
+        var rect = target.GetComponent<RectTransform>() ?? throw new ArgumentException($"{target} has no rectangle");
+        var canvas = target.Node.GetComponentInParent<UiCanvas>() ?? throw new ArgumentException($"{target} is on no canvas");
+        var at = UiGeometry.ScreenQuad(rect, canvas.WorldToScreen).Bounds.Center;
+        var input = World.Input;
+        input.PointerPosition = input.PressPosition = input.ReleasePosition = at;
+        input.PointerPressed = input.PointerReleased = true;
+        input.PointerDown = false;
+        World.Step(Frame);
+        input.ClearEdges();
     }
 
     public void Dispose()

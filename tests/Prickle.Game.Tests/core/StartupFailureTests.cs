@@ -20,12 +20,8 @@ public sealed class StartupFailureTests
         game.Start();
         Assert.True(game.RunUntil(() =>
         {
-            if (TitleSceneManager.Instance is { IsTermsWindowShown: true } title)
-            {
-                title.SetTermsToggle(0, true);
-                title.SetTermsToggle(1, true);
-                title.OnPush_NextButton();
-            }
+            if (TitleSceneManager.Instance is { IsTermsWindowShown: true })
+                StartupFlowTests.AcceptTerms(game);
             return TitleSceneManager.Instance?.failureScreen?.IsShown == true;
         }));
         var failure = TitleSceneManager.Instance!.failureScreen!;
@@ -35,7 +31,7 @@ public sealed class StartupFailureTests
         game.Step(200);
         Assert.Equal("Title", game.SceneName);
         Assert.False(game.QuitRequested);
-        failure.OnPush_QuitButton();
+        game.Click(failure.Node.Find("Panel/QuitButton")!.GetComponent<Prickle.Engine.UI.Button>()!);
         Assert.True(game.QuitRequested);
     }
 }

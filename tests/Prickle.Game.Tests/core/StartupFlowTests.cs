@@ -10,12 +10,13 @@ public sealed class StartupFlowTests
 
     private static FadeManager Fade => FadeManager.Instance!;
 
-    private static void AcceptTerms(GameWorld game)
+    /// <summary>Ticks both boxes and presses next, as the player does.</summary>
+    internal static void AcceptTerms(GameWorld game)
     {
         var title = TitleSceneManager.Instance!;
-        title.SetTermsToggle(0, true);
-        title.SetTermsToggle(1, true);
-        title.OnPush_NextButton();
+        game.Click(title.termsToggle_0!);
+        game.Click(title.termsToggle_1!);
+        game.Click(title.termsNextButton!);
     }
 
     [Fact]
@@ -52,6 +53,9 @@ public sealed class StartupFlowTests
         Assert.True(game.RunUntil(() => game.SceneName == "Room"));
         Assert.Equal(loaded + 1.3, game.Time, 2 * Tolerance);
         Assert.True(game.RunUntil(() => Fade is { IsPlay: false, IsOpen: true }, 60));
+        var background = game.World.ActiveScene.RootNodes[0].GetComponentsInChildren<Prickle.Engine.UI.Image>().Single();
+        Assert.Equal("room_bg_000", background.Sprite?.Name);
+        Assert.Equal(1f, background.Color.A);
 
         Assert.Equal(["Logo", "Title", "Room"], ChangeSceneManager.Instance!.changeSceneNameLogList);
         Assert.Equal(ChangeSceneManager.SceneType.Room, ChangeSceneManager.Instance.CurrentSceneType);
@@ -85,6 +89,23 @@ public sealed class StartupFlowTests
         }));
         Assert.False(sawTerms);
         Assert.Equal(LanguageTypeDB.ROW.JA_JP, UserData.Instance.LanguageType);
+    }
+
+    [Fact]
+    public void The_title_loads_only_once_its_fade_in_has_ended()
+    {
+        using var game = new GameWorld();
+        game.Start();
+        Assert.True(game.RunUntil(() => game.SceneName == "Title"));
+        var core = CoreManager.Instance!;
+        Assert.False(Fade.IsOpen);
+        var loadedWhileFading = false;
+        Assert.True(game.RunUntil(() =>
+        {
+            loadedWhileFading |= (Fade.IsPlay || !Fade.IsOpen) && core.IsLoadedMajorData;
+            return core.IsLoadedMajorData;
+        }));
+        Assert.False(loadedWhileFading);
     }
 
     private static int SoundManagerPlayingBgm() => Prickle.Game.Sound.SoundManager.Instance!.PlayingBgmId;

@@ -1,0 +1,144 @@
+using System.Numerics;
+using Prickle.Engine.Drawing;
+using Prickle.Engine.Scenes;
+using Prickle.Engine.UI;
+using Prickle.Game.Master;
+using Prickle.Game.Ui;
+
+namespace Prickle.Game.Core;
+
+/// <summary>Small builders for the start-up scenes' interface: pictures from the asset cache, texts, buttons, check boxes.</summary>
+internal static class SceneArt
+{
+    public static readonly Color Cream = Color.FromHex("#FFF6E5");
+    public static readonly Color Paper = Color.FromHex("#F7E7C9");
+    public static readonly Color Cocoa = Color.FromHex("#7A4B2A");
+    public static readonly Color OutlineBrown = Color.FromHex("#5A3A1E");
+    public static readonly Color Caramel = Color.FromHex("#C98B52");
+    public static readonly Color Berry = Color.FromHex("#E4707A");
+
+    // The window art keeps its rounded corners and border when stretched.
+    public static readonly SliceBorder PanelBorder = SliceBorder.All(44f);
+    public static readonly SliceBorder ButtonBorder = new(48f, 30f, 48f, 30f);
+
+    public static RectTransform Child(SceneNode parent, string name) => UiCanvas.CreateChild(parent, name);
+
+    /// <summary>A picture from the asset cache, set when the node joins the scene; invisible until it has arrived.</summary>
+    public static Image Picture(SceneNode parent, string name, string spriteName, bool nativeSize = true)
+    {
+        var image = Child(parent, name).Node.AddComponent<Image>();
+        image.RaycastTarget = false;
+        var sprite = image.Node.AddComponent<SceneSprite>();
+        sprite.spriteName = spriteName;
+        sprite.nativeSize = nativeSize;
+        return image;
+    }
+
+    /// <summary>A canvas of the design size under a node, with its own interface camera.</summary>
+    public static UiCanvas Canvas(SceneNode parent, string name, float cameraDepth)
+    {
+        var size = Graphics.CanvasSize;
+        var cameraNode = new SceneNode(name + "Camera") { Layer = Layers.UI };
+        cameraNode.SetParent(parent, worldPositionStays: false);
+        cameraNode.Transform.LocalPosition = new Vector3(size.X / 2, size.Y / 2, -500f);
+        var camera = cameraNode.AddComponent<Camera>();
+        camera.OrthographicSize = size.Y / 2;
+        camera.Depth = cameraDepth;
+        camera.CullingMask = Layers.MaskOf(Layers.UI);
+        var node = new SceneNode(name) { Layer = Layers.UI };
+        node.SetParent(parent, worldPositionStays: false);
+        var rect = node.AddComponent<RectTransform>();
+        rect.Pivot = Vector2.Zero;
+        rect.SizeDelta = size;
+        var canvas = node.AddComponent<UiCanvas>();
+        canvas.Camera = camera;
+        return canvas;
+    }
+
+    public static Image Sliced(SceneNode parent, string name, string spriteName, SliceBorder border)
+    {
+        var image = Picture(parent, name, spriteName, nativeSize: false);
+        image.Type = ImageType.Sliced;
+        image.Border = border;
+        return image;
+    }
+
+    public static TextLabel Label(SceneNode parent, string name, float size, Color color, TextAnchor alignment = TextAnchor.MiddleCenter,
+        FontWeight weight = FontWeight.Medium)
+    {
+        var label = Child(parent, name).Node.AddComponent<TextLabel>();
+        label.FontSize = size;
+        label.Color = color;
+        label.Alignment = alignment;
+        label.Weight = weight;
+        return label;
+    }
+
+    /// <summary>A label that shows a row of the text table in the player's language.</summary>
+    public static TextLabel Localized(SceneNode parent, string name, TextDB.ROW row, float size, Color color,
+        TextAnchor alignment = TextAnchor.MiddleCenter, FontWeight weight = FontWeight.Medium)
+    {
+        var label = Label(parent, name, size, color, alignment, weight);
+        label.Node.AddComponent<UILocalizeText>().TextIdText = row.ToString();
+        return label;
+    }
+
+    /// <summary>A full-rectangle fill: a dim overlay, or (alpha 0) a surface that takes presses.</summary>
+    public static ColorRect Fill(SceneNode parent, string name, Color color)
+    {
+        var rect = Child(parent, name);
+        rect.Stretch();
+        var fill = rect.Node.AddComponent<ColorRect>();
+        fill.Color = color;
+        return fill;
+    }
+
+    public static Button Button(SceneNode parent, string name, string spriteName, Vector2 size, Action onClick)
+    {
+        var image = Sliced(parent, name, spriteName, ButtonBorder);
+        image.RaycastTarget = true;
+        image.RectTransform.SizeDelta = size;
+        var button = image.Node.AddComponent<Button>();
+        button.TargetGraphic = image;
+        button.OnClick.AddListener(onClick);
+        return button;
+    }
+
+    /// <summary>A text button without a plate: a link, its caption underlined by a row of the text table.</summary>
+    public static Button Link(SceneNode parent, string name, TextDB.ROW caption, TextDB.ROW underline, Vector2 size, Action onClick)
+    {
+        var rect = Child(parent, name);
+        rect.SizeDelta = size;
+        var hit = rect.Node.AddComponent<ColorRect>();
+        hit.Color = Color.Clear;
+        var text = Localized(rect.Node, "Caption", caption, 30f, Berry, weight: FontWeight.Bold);
+        text.RectTransform.Stretch();
+        var line = Localized(rect.Node, "UnderLine", underline, 30f, Berry, weight: FontWeight.Bold);
+        line.RectTransform.Stretch(0, -6, 0, 6);
+        var button = rect.Node.AddComponent<Button>();
+        button.TargetGraphic = text;
+        button.OnClick.AddListener(onClick);
+        return button;
+    }
+
+    /// <summary>A check box with its caption; the whole row takes the click.</summary>
+    public static Toggle CheckBox(SceneNode parent, string name, TextDB.ROW caption, Vector2 size, Action<bool> onChanged)
+    {
+        var row = Child(parent, name);
+        row.SizeDelta = size;
+        var hit = row.Node.AddComponent<ColorRect>();
+        hit.Color = Color.Clear;
+        var box = Picture(row.Node, "Box", "ui_toggle_off");
+        box.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(36f, 0f), new Vector2(64f, 64f));
+        var check = Picture(box.Node, "Check", "ui_toggle_on");
+        check.RectTransform.Stretch();
+        var text = Localized(row.Node, "Caption", caption, 30f, Cocoa, TextAnchor.MiddleLeft);
+        text.RectTransform.Stretch(84f, 0f, 0f, 0f);
+        var toggle = row.Node.AddComponent<Toggle>();
+        toggle.TargetGraphic = box;
+        toggle.Checkmark = check;
+        toggle.SetIsOnWithoutNotify(false);
+        toggle.OnValueChanged.AddListener(onChanged);
+        return toggle;
+    }
+}

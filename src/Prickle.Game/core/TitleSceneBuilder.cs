@@ -1,0 +1,102 @@
+using System.Numerics;
+using Prickle.Engine.Drawing;
+using Prickle.Engine.Scenes;
+using Prickle.Engine.UI;
+using Prickle.Game.Master;
+
+namespace Prickle.Game.Core;
+
+/// <summary>The title scene: background, the walking hedgehog, the loading text, the terms window and the failure notice.</summary>
+internal static class TitleSceneBuilder
+{
+    private static readonly Color s_dim = SceneArt.OutlineBrown.WithAlpha(0.45f);
+
+    public static void Build(Scene scene)
+    {
+        var root = new SceneNode(nameof(TitleSceneManager));
+        var manager = root.AddComponent<TitleSceneManager>();
+        var canvas = SceneArt.Canvas(root, "TitleCanvas", 10f).Node;
+        SceneArt.Fill(canvas, "Backdrop", SceneArt.Cream).RaycastTarget = false;
+        var background = SceneArt.Picture(canvas, "Background", "title_bg", nativeSize: false);
+        background.RectTransform.Stretch();
+
+        var figure = SceneArt.Child(canvas, "Hedgehog");
+        figure.Place(new Vector2(0.5f, 0f), new Vector2(0f, 395f), Vector2.Zero);
+        figure.Transform.LocalScale = new Vector3(1.25f, 1.25f, 1f);
+        var hedgehog = figure.Node.AddComponent<TitleHedgehogFigure>();
+        hedgehog.title = manager;
+
+        var plate = SceneArt.Sliced(canvas, "LoadingPlate", "ui_window_panel", SceneArt.PanelBorder);
+        plate.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 205f), new Vector2(300f, 96f));
+        var loading = SceneArt.Label(canvas, "LoadingText", 40f, SceneArt.Cocoa, TextAnchor.MiddleLeft, FontWeight.Bold);
+        loading.Wrap = false;
+        // Left-aligned from a fixed point, so "loading" stays put while its dots come and go.
+        loading.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(-82f, 210f), new Vector2(260f, 64f), new Vector2(0f, 0.5f));
+        manager.loadingText = loading;
+
+        manager.termsWindow = BuildTermsWindow(canvas, manager);
+        manager.failureScreen = BuildFailureScreen(canvas);
+        scene.Add(root);
+    }
+
+    private static SceneNode BuildTermsWindow(SceneNode canvas, TitleSceneManager manager)
+    {
+        var window = SceneArt.Child(canvas, "TermsWindow");
+        window.Stretch();
+        SceneArt.Fill(window.Node, "Dim", s_dim);
+        var panel = SceneArt.Sliced(window.Node, "Panel", "ui_terms_panel", SceneArt.PanelBorder);
+        panel.RaycastTarget = true;
+        panel.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 20f), new Vector2(670f, 900f));
+        var p = panel.Node;
+
+        var body = SceneArt.Localized(p, "Body", TextDB.ROW.UI_TERMS_BODY_TEXT, 30f, SceneArt.Cocoa, TextAnchor.UpperLeft);
+        body.LineSpacing = 1.15f;
+        body.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 265f), new Vector2(570f, 260f));
+
+        SceneArt.Link(p, "TermsOfServiceButton", TextDB.ROW.UI_TERMS_TOS_BUTTON_CAPTION, TextDB.ROW.UI_TERMS_TOS_UNDER_LINE,
+            new Vector2(460f, 64f), manager.OnPush_TermsOfServiceButton).GetComponent<RectTransform>()!
+            .Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 90f), new Vector2(460f, 64f));
+        SceneArt.Link(p, "PrivacyPolicyButton", TextDB.ROW.UI_TERMS_PRIVACY_POLICY_BUTTON_CAPTION, TextDB.ROW.UI_TERMS_PRIVACY_POLICY_UNDER_LINE,
+            new Vector2(460f, 64f), manager.OnPush_PrivacyPolicyButton).GetComponent<RectTransform>()!
+            .Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 10f), new Vector2(460f, 64f));
+
+        manager.termsToggle_0 = SceneArt.CheckBox(p, "TermsToggle_0", TextDB.ROW.UI_TERMS_TOS_CHECK_MARK_CAPTION,
+            new Vector2(560f, 84f), manager.OnValueChanged_Toggle);
+        manager.termsToggle_0.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0f, -110f);
+        manager.termsToggle_1 = SceneArt.CheckBox(p, "TermsToggle_1", TextDB.ROW.UI_TERMS_PRIVACY_POLICY_CHECK_MARK_CAPTION,
+            new Vector2(560f, 84f), manager.OnValueChanged_Toggle);
+        manager.termsToggle_1.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0f, -205f);
+
+        var next = SceneArt.Button(p, "NextButton", "ui_button_green", new Vector2(320f, 110f), manager.OnPush_NextButton);
+        next.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0f, -335f);
+        var caption = SceneArt.Localized(next.Node, "Caption", TextDB.ROW.UI_TERMS_NEXT_BUTTON_CAPTION, 40f, SceneArt.Cream, weight: FontWeight.Bold);
+        caption.RectTransform.Stretch(0f, 8f, 0f, 0f);
+        next.Interactable = false;
+        manager.termsNextButton = next;
+        return window.Node;
+    }
+
+    private static TitleFailureScreen BuildFailureScreen(SceneNode canvas)
+    {
+        var screen = SceneArt.Child(canvas, "FailureScreen");
+        screen.Stretch();
+        SceneArt.Fill(screen.Node, "Dim", s_dim);
+        var panel = SceneArt.Sliced(screen.Node, "Panel", "ui_window_panel", SceneArt.PanelBorder);
+        panel.RaycastTarget = true;
+        panel.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(660f, 700f));
+        var message = SceneArt.Label(panel.Node, "Message", 30f, SceneArt.Cocoa, TextAnchor.UpperLeft);
+        message.LineSpacing = 1.15f;
+        message.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 80f), new Vector2(560f, 420f));
+        var failure = screen.Node.AddComponent<TitleFailureScreen>();
+        var quit = SceneArt.Button(panel.Node, "QuitButton", "ui_button_orange", new Vector2(300f, 110f), failure.OnPush_QuitButton);
+        quit.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0f, -240f);
+        var caption = SceneArt.Label(quit.Node, "Caption", 40f, SceneArt.Cream, weight: FontWeight.Bold);
+        caption.RectTransform.Stretch(0f, 8f, 0f, 0f);
+        failure.onShow = (text, quitText) =>
+        {
+            message.Text = text;
+            caption.Text = quitText;
+        };
+        return failure;
+    }
+}
