@@ -4,6 +4,7 @@ using Prickle.Engine.Drawing;
 using Prickle.Engine.Platform;
 using Prickle.Engine.Scenes;
 using Prickle.Engine.Services;
+using Prickle.Engine.Templates;
 
 namespace Prickle.Game.Assets;
 
@@ -117,11 +118,11 @@ public sealed class SceneScript : Drawable
         }
         if (m_instance != null)
             World.Destroy(m_instance);
-        m_instance = World.CreateNode(assetName);
+        m_instance = asset is TemplateAsset t ? InstantiateTemplate(bundleName, t) : null;
+        m_instance ??= World.CreateNode(assetName);
         var preview = m_instance.AddComponent<TemplatePreview>();
         preview.SortingOrder = SortingOrder + 1;
         preview.Title = assetName;
-        // Templates are shown by their root node until a template can be turned into nodes.
         preview.Description = asset switch
         {
             TemplateAsset template => TemplateSummary.Describe(template),
@@ -129,6 +130,23 @@ public sealed class SceneScript : Drawable
             AudioClipAsset clip => $"a sound of {clip.LengthSeconds:0.00} s",
             _ => $"a {asset.GetType().Name}",
         };
+    }
+
+    // A real copy of the template in this scene; its sprites come from its own bundle or one of their own.
+    private SceneNode? InstantiateTemplate(string bundleName, TemplateAsset template)
+    {
+        try
+        {
+            var tree = TemplateBuilder.Build(template, sprite =>
+                AssetBundleManager.GetAsset<SpriteAsset>(bundleName, sprite)
+                ?? AssetBundleManager.GetAsset<SpriteAsset>(sprite.ToLowerInvariant(), sprite));
+            return World.Instantiate(tree);
+        }
+        catch (FormatException e)
+        {
+            m_message = e.Message;
+            return null;
+        }
     }
 
     public override void Draw(ICanvas canvas)
