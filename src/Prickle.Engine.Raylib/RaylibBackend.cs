@@ -178,6 +178,13 @@ public sealed class RaylibBackend : IPlatformBackend
         return (scale, offset);
     }
 
+    /// <summary>Where a design-canvas point is on the desktop (pixels from the screen's top-left): for tests that click.</summary>
+    public Vector2 DesignToDesktop(Vector2 design)
+    {
+        var (scale, offset) = Letterbox();
+        return RL.GetWindowPosition() + offset + design * scale;
+    }
+
     private Vector2 ToDesign(Vector2 window)
     {
         var (scale, offset) = Letterbox();
