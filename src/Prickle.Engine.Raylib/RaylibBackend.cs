@@ -12,7 +12,8 @@ using RL = Raylib_cs.Raylib;
 namespace Prickle.Engine.Raylib;
 
 /// <summary>
-/// The desktop window: a portrait design canvas drawn into a render texture and letterboxed into a resizable window.
+/// The desktop window: a portrait design canvas drawn into a render texture at the size it shows in the window, and
+/// letterboxed into a resizable window.
 /// Frames are paced here rather than by raylib, with input polled between frames, so a quick click is never lost.
 /// </summary>
 public sealed class RaylibBackend : IPlatformBackend
@@ -22,6 +23,7 @@ public sealed class RaylibBackend : IPlatformBackend
     private readonly List<RaylibGlyphFont> m_fileFonts = [];
     private readonly DesktopApplicationServices? m_app;
     private RenderTexture2D m_target;
+    private World? m_lastWorld;
     private double m_lastFrame;
     private bool m_everFocused;
 
@@ -48,7 +50,6 @@ public sealed class RaylibBackend : IPlatformBackend
         SizeFromMonitor();
         RL.SetWindowMinSize(designWidth / 5, designHeight / 5);
         m_target = RL.LoadRenderTexture(designWidth, designHeight);
-        RL.SetTextureFilter(m_target.Texture, TextureFilter.Bilinear);
         var textures = new RaylibTextureFactory();
         m_renderer = new RaylibRenderer(designWidth, designHeight, textures);
         Graphics.Textures = textures;
@@ -191,10 +192,37 @@ public sealed class RaylibBackend : IPlatformBackend
         return scale <= 0 ? Vector2.Zero : (window - offset) / scale;
     }
 
+    /// <summary>
+    /// Draws the world into a render texture the size the canvas has in the window, so the picture is sharp at any
+    /// window size, then copies it pixel for pixel into the letterbox.
+    /// </summary>
     public void Render(World world)
     {
-        RL.BeginTextureMode(m_target);
+        var (scale, offset) = Letterbox();
+        var width = Math.Max(1, (int)MathF.Round(DesignWidth * scale));
+        var height = Math.Max(1, (int)MathF.Round(DesignHeight * scale));
+        if (m_target.Texture.Width != width || m_target.Texture.Height != height)
+        {
+            RL.UnloadRenderTexture(m_target);
+            m_target = RL.LoadRenderTexture(width, height);
+        }
+        DrawInto(m_target, world, height / (float)DesignHeight);
+        m_lastWorld = world;
+
+        RL.BeginDrawing();
+        RL.ClearBackground(new Raylib_cs.Color(58, 36, 18, 255));
+        // Render textures are stored bottom-up: a negative source height flips them.
+        var src = new Rectangle(0, 0, width, -height);
+        var dst = new Rectangle(MathF.Round(offset.X), MathF.Round(offset.Y), width, height);
+        RL.DrawTexturePro(m_target.Texture, src, dst, Vector2.Zero, 0f, Raylib_cs.Color.White);
+        RL.EndDrawing();
+    }
+
+    private void DrawInto(RenderTexture2D target, World world, float scale)
+    {
+        RL.BeginTextureMode(target);
         RL.ClearBackground(new Raylib_cs.Color(255, 246, 229, 255));
+        m_renderer.Scale = scale;
         m_renderer.BeginFrame();
         world.Render(m_renderer);
         // Glyphs first met this frame reach the texture before the batch is drawn.
@@ -202,20 +230,23 @@ public sealed class RaylibBackend : IPlatformBackend
             font.Flush();
         m_renderer.EndFrame();
         RL.EndTextureMode();
-
-        RL.BeginDrawing();
-        RL.ClearBackground(new Raylib_cs.Color(58, 36, 18, 255));
-        var (scale, offset) = Letterbox();
-        // Render textures are stored bottom-up: a negative source height flips them.
-        var src = new Rectangle(0, 0, DesignWidth, -DesignHeight);
-        var dst = new Rectangle(offset.X, offset.Y, DesignWidth * scale, DesignHeight * scale);
-        RL.DrawTexturePro(m_target.Texture, src, dst, Vector2.Zero, 0f, Raylib_cs.Color.White);
-        RL.EndDrawing();
     }
 
+    /// <summary>
+    /// The last frame at the design size (750 x 1334 whatever the window): when the window shows the canvas at another
+    /// size, the last world drawn is drawn once more at the design size for the picture.
+    /// </summary>
     public unsafe byte[]? CaptureFramePng()
     {
-        var image = RL.LoadImageFromTexture(m_target.Texture);
+        var target = m_target;
+        var temporary = false;
+        if ((target.Texture.Width != DesignWidth || target.Texture.Height != DesignHeight) && m_lastWorld != null)
+        {
+            target = RL.LoadRenderTexture(DesignWidth, DesignHeight);
+            temporary = true;
+            DrawInto(target, m_lastWorld, 1f);
+        }
+        var image = RL.LoadImageFromTexture(target.Texture);
         try
         {
             RL.ImageFlipVertical(ref image);
@@ -226,6 +257,8 @@ public sealed class RaylibBackend : IPlatformBackend
         finally
         {
             RL.UnloadImage(image);
+            if (temporary)
+                RL.UnloadRenderTexture(target);
         }
     }
 
