@@ -34,7 +34,6 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
             if (RL.IsAudioDeviceReady())
                 return new RaylibAudioDevice();
             log?.Invoke("no audio device: the game plays silently");
-            RL.CloseAudioDevice();
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException or InvalidOperationException)
         {

@@ -47,7 +47,20 @@ public sealed partial class CoreManager
             SendInBackground: false,
             LogSuppressed: true));
         AdManager.Instance?.Init();
+        // The sound table is a major one: registering its clips now lets the terms window's taps be heard too.
+        RegisterSoundPaths();
         IsLoadedMajorData = true;
+    }
+
+    private static void RegisterSoundPaths()
+    {
+        if (SoundManager.Instance is not { } sound)
+            return;
+        foreach (var row in MstSound.Instance.Datas ?? [])
+        {
+            if (row.Type != -1)
+                sound.SetSoundAssetPath(row.Id, row.Filename ?? "");
+        }
     }
 
     /// <summary>The 14 common tables, the new-player reset while the tutorial is not done, and the preload.</summary>
@@ -64,14 +77,7 @@ public sealed partial class CoreManager
         var user = UserData.Instance;
         if (!user.TutorialComplite)
             ResetGameProgress();
-        if (SoundManager.Instance is { } sound)
-        {
-            foreach (var row in MstSound.Instance.Datas ?? [])
-            {
-                if (row.Type != -1)
-                    sound.SetSoundAssetPath(row.Id, row.Filename ?? "");
-            }
-        }
+        RegisterSoundPaths();
         yield return Preload();
     }
 

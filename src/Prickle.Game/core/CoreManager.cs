@@ -1,4 +1,6 @@
 using System.Numerics;
+using Prickle.Engine.Content;
+using Prickle.Engine.Drawing;
 using Prickle.Engine.Scenes;
 using Prickle.Engine.Services;
 using Prickle.Game.Assets;
@@ -17,6 +19,8 @@ namespace Prickle.Game.Core;
 public sealed partial class CoreManager : SceneSingleton<CoreManager>
 {
     public const string BUNDLE_DIRECTORY = "/AssetBundles/";
+    public const string FONT_MEDIUM = "font_medium";
+    public const string FONT_BOLD = "font_bold";
 
     // Templates of the child managers, set by the core manager's own template.
     public SceneNode? fadeManagerTemplate;
@@ -96,6 +100,7 @@ public sealed partial class CoreManager : SceneSingleton<CoreManager>
             return;
         World.MarkPersistent(Node);
         AssetBundleManager.Initialize(EngineServices.Application.DataPath + BUNDLE_DIRECTORY);
+        UseBundledFonts();
         UserData.Instance.Load();
         if (UserData.Instance.LanguageType == LanguageTypeDB.ROW.NONE)
             UserData.Instance.LanguageType = IsJapanese(EngineServices.Application.SystemLanguage)
@@ -107,6 +112,13 @@ public sealed partial class CoreManager : SceneSingleton<CoreManager>
             World.Instantiate(fadeManagerTemplate, Node);
         Node.AddNewSceneNode<ChangeSceneManager>("ChangeSceneManager");
         Node.AddNewSceneNode<AdManager>("AdManager");
+    }
+
+    // The bundles carry the fonts baked for every text of the game; until they arrive the backend's own files serve.
+    private static void UseBundledFonts()
+    {
+        AssetCasheManager.Instance.LoadAsset<FontAsset>(FONT_MEDIUM, font => Fonts.Use(FontWeight.Medium, font));
+        AssetCasheManager.Instance.LoadAsset<FontAsset>(FONT_BOLD, font => Fonts.Use(FontWeight.Bold, font));
     }
 
     private static bool IsJapanese(string? culture) =>

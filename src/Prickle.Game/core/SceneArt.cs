@@ -104,8 +104,8 @@ internal static class SceneArt
         return button;
     }
 
-    /// <summary>A text button without a plate: a link, its caption underlined by a row of the text table.</summary>
-    public static Button Link(SceneNode parent, string name, TextDB.ROW caption, TextDB.ROW underline, Vector2 size, Action onClick)
+    /// <summary>A text button without a plate: a link, its caption underlined.</summary>
+    public static Button Link(SceneNode parent, string name, TextDB.ROW caption, Vector2 size, Action onClick)
     {
         var rect = Child(parent, name);
         rect.SizeDelta = size;
@@ -113,8 +113,12 @@ internal static class SceneArt
         hit.Color = Color.Clear;
         var text = Localized(rect.Node, "Caption", caption, 30f, Berry, weight: FontWeight.Bold);
         text.RectTransform.Stretch();
-        var line = Localized(rect.Node, "UnderLine", underline, 30f, Berry, weight: FontWeight.Bold);
-        line.RectTransform.Stretch(0, -6, 0, 6);
+        var line = Child(rect.Node, "UnderLine");
+        line.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -22f), new Vector2(0f, 3f));
+        var stroke = line.Node.AddComponent<ColorRect>();
+        stroke.Color = Berry;
+        stroke.RaycastTarget = false;
+        line.Node.AddComponent(new LinkUnderline { caption = text });
         var button = rect.Node.AddComponent<Button>();
         button.TargetGraphic = text;
         button.OnClick.AddListener(onClick);

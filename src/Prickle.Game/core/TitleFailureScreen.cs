@@ -28,12 +28,13 @@ public sealed class TitleFailureScreen : Component
             Node.SetActive(false);
     }
 
+    // Only characters of the text table: the baked font has those and ASCII, nothing else.
     public void Show(IReadOnlyList<string> failedNames)
     {
         var japanese = MstText.Instance.Datas != null && UserData.Instance.LanguageType == LanguageTypeDB.ROW.JA_JP;
         var names = string.Join(", ", failedNames.Take(MAX_NAMES)) + (failedNames.Count > MAX_NAMES ? ", …" : "");
         Message = japanese
-            ? "ゲームのデータを読み込めませんでした。\nもう一度インストールしてから、はじめてください。\n\n" + names
+            ? "ゲームのデータを読めませんでした。\nもう一度インストールしてから、はじめてください。\n\n" + names
             : "Some of the game's files could not be loaded, so it cannot start.\nPlease install Prickle Room again and restart it.\n\n" + names;
         QuitCaption = japanese ? "おわる" : "Quit";
         IsShown = true;

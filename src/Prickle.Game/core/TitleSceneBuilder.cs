@@ -53,10 +53,10 @@ internal static class TitleSceneBuilder
         body.LineSpacing = 1.15f;
         body.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 265f), new Vector2(570f, 260f));
 
-        SceneArt.Link(p, "TermsOfServiceButton", TextDB.ROW.UI_TERMS_TOS_BUTTON_CAPTION, TextDB.ROW.UI_TERMS_TOS_UNDER_LINE,
+        SceneArt.Link(p, "TermsOfServiceButton", TextDB.ROW.UI_TERMS_TOS_BUTTON_CAPTION,
             new Vector2(460f, 64f), manager.OnPush_TermsOfServiceButton).GetComponent<RectTransform>()!
             .Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 90f), new Vector2(460f, 64f));
-        SceneArt.Link(p, "PrivacyPolicyButton", TextDB.ROW.UI_TERMS_PRIVACY_POLICY_BUTTON_CAPTION, TextDB.ROW.UI_TERMS_PRIVACY_POLICY_UNDER_LINE,
+        SceneArt.Link(p, "PrivacyPolicyButton", TextDB.ROW.UI_TERMS_PRIVACY_POLICY_BUTTON_CAPTION,
             new Vector2(460f, 64f), manager.OnPush_PrivacyPolicyButton).GetComponent<RectTransform>()!
             .Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 10f), new Vector2(460f, 64f));
 

@@ -50,7 +50,7 @@ public sealed class TitleTermsTests : IDisposable
         UserData.Instance.LanguageType = language;
         var button = m_title.termsWindow!.Find("Panel/" + link)!.GetComponent<Prickle.Engine.UI.Button>()!;
         m_game.Click(button);
-        Assert.Equal([new Uri(Path.Combine(m_game.App.DataPath, page)).AbsoluteUri], m_game.App.OpenedUrls);
+        Assert.Equal(new Uri(Path.Combine(m_game.App.DataPath, page)).AbsoluteUri, Assert.Single(m_game.App.OpenedUrls));
         Assert.StartsWith("file:///", m_game.App.OpenedUrls[0]);
     }
 }
