@@ -28,6 +28,13 @@ public sealed class Rig
 
     public IReadOnlyDictionary<string, string> Aliases { get; }
 
+    /// <summary>Every sprite the rig shows: its parts', its attachments' and those its states swap in, each once.</summary>
+    public IReadOnlyList<string> SpriteNames =>
+        Parts.Concat(Attachments).Select(p => p.Sprite)
+            .Concat(States.Values.SelectMany(s => s.Tracks.Values)
+                .SelectMany(t => t.TryGetValue(RigChannel.Sprite, out var keys) ? keys.Select(k => k.Sprite ?? "") : []))
+            .Where(n => n.Length > 0).Distinct().ToList();
+
     /// <summary>The state a name stands for: a state of that name, else the state an alias of that name names; null when neither.</summary>
     public RigState? FindState(string name)
     {

@@ -83,10 +83,14 @@ public sealed class Camera : Component
     internal static void CollectCameras(World world, List<Camera> into)
     {
         into.Clear();
-        foreach (var scene in new[] { world.ActiveScene, world.PersistentScene })
+        for (var si = 0; si < 2; si++)
         {
-            foreach (var root in scene.RootNodes)
+            var scene = si == 0 ? world.ActiveScene : world.PersistentScene;
+            for (var ri = 0; ri < scene.RootNodes.Count; ri++)
+            {
+                var root = scene.RootNodes[ri];
                 Collect(root, into);
+            }
         }
         // Stable: a plain insertion sort keeps tree order among equal depths.
         for (var i = 1; i < into.Count; i++)
@@ -106,13 +110,17 @@ public sealed class Camera : Component
     {
         if (!node.IsLive)
             return;
-        foreach (var c in node.Components)
+        for (var ci = 0; ci < node.Components.Count; ci++)
         {
+            var c = node.Components[ci];
             if (c is Camera cam && cam.IsActiveAndEnabled)
                 into.Add(cam);
         }
-        foreach (var child in node.Children)
+        for (var ki = 0; ki < node.Children.Count; ki++)
+        {
+            var child = node.Children[ki];
             Collect(child, into);
+        }
     }
 
     /// <summary>The camera used when a scene has none: it shows the canvas one world unit per pixel, (0, 0) at the bottom-left.</summary>

@@ -26,10 +26,14 @@ internal sealed class RenderQueue
         m_usedItems = m_usedLists = 0;
         m_top.Clear();
         var index = 0;
-        foreach (var scene in new[] { world.ActiveScene, world.PersistentScene })
+        for (var si = 0; si < 2; si++)
         {
-            foreach (var root in scene.RootNodes)
+            var scene = si == 0 ? world.ActiveScene : world.PersistentScene;
+            for (var ri = 0; ri < scene.RootNodes.Count; ri++)
+            {
+                var root = scene.RootNodes[ri];
                 Collect(root, m_top, context.WorldToScreen, cullingMask, ref index, null);
+            }
         }
         DrawList(m_top, context);
     }
@@ -52,8 +56,9 @@ internal sealed class RenderQueue
         }
         if (Layers.InMask(node.Layer, mask))
         {
-            foreach (var c in node.Components)
+            for (var ci = 0; ci < node.Components.Count; ci++)
             {
+                var c = node.Components[ci];
                 if (c is not Renderable r || !r.IsActiveAndEnabled)
                     continue;
                 var item = Rent();
@@ -65,8 +70,11 @@ internal sealed class RenderQueue
                 into.Add(item);
             }
         }
-        foreach (var child in node.Children)
+        for (var ki = 0; ki < node.Children.Count; ki++)
+        {
+            var child = node.Children[ki];
             Collect(child, into, worldToScreen, mask, ref index, null);
+        }
     }
 
     private static void DrawList(List<Item> items, RenderContext context)

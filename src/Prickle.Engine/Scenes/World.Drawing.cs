@@ -42,10 +42,14 @@ public sealed partial class World
     private void DrawPlain(ICanvas canvas)
     {
         m_drawList.Clear();
-        foreach (var scene in new[] { ActiveScene, PersistentScene })
+        for (var si = 0; si < 2; si++)
         {
-            foreach (var root in scene.RootList)
+            var scene = si == 0 ? ActiveScene : PersistentScene;
+            for (var ri = 0; ri < scene.RootList.Count; ri++)
+            {
+                var root = scene.RootList[ri];
                 CollectDrawables(root);
+            }
         }
         if (m_drawList.Count == 0)
             return;
@@ -59,12 +63,16 @@ public sealed partial class World
     {
         if (!node.IsLive)
             return;
-        foreach (var c in node.Components)
+        for (var ci = 0; ci < node.Components.Count; ci++)
         {
+            var c = node.Components[ci];
             if (c is Drawable d && d.IsActiveAndEnabled)
                 m_drawList.Add(d);
         }
-        foreach (var child in node.Children)
+        for (var ki = 0; ki < node.Children.Count; ki++)
+        {
+            var child = node.Children[ki];
             CollectDrawables(child);
+        }
     }
 }

@@ -12,8 +12,11 @@ internal static class LayoutPass
         var layout = node.GetComponent<VerticalLayout>();
         if (layout is { Enabled: true })
             layout.SetChildWidths();
-        foreach (var child in node.Children)
+        for (var ki = 0; ki < node.Children.Count; ki++)
+        {
+            var child = node.Children[ki];
             Run(child);
+        }
         if (layout is { Enabled: true })
             layout.PlaceChildren();
     }

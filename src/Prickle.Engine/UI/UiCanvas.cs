@@ -15,6 +15,7 @@ public sealed class UiCanvas : Renderable
     public const float ReferencePixelsPerUnit = 100f;
 
     private readonly List<(Graphic Graphic, int Index)> m_sortScratch = [];
+    private readonly List<Graphic> m_sortedScratch = [];
 
     /// <summary>The camera that draws the canvas and maps presses; null: whichever cameras see its layer (the last of them for presses).</summary>
     public Camera? Camera { get; set; }
@@ -88,8 +89,9 @@ public sealed class UiCanvas : Renderable
                 Draw(g, context, alpha);
             return;
         }
-        foreach (var c in node.Components)
+        for (var ci = 0; ci < node.Components.Count; ci++)
         {
+            var c = node.Components[ci];
             if (c is Graphic g && g.IsActiveAndEnabled)
                 Draw(g, context, alpha);
         }
@@ -97,8 +99,11 @@ public sealed class UiCanvas : Renderable
         var mask = maskRect != null;
         if (maskRect != null)
             context.Renderer.PushClip(UiGeometry.ScreenQuad(maskRect, context.WorldToScreen).Bounds);
-        foreach (var child in node.Children)
+        for (var ki = 0; ki < node.Children.Count; ki++)
+        {
+            var child = node.Children[ki];
             DrawNode(child, context, alpha);
+        }
         if (mask)
             context.Renderer.PopClip();
     }
@@ -115,25 +120,36 @@ public sealed class UiCanvas : Renderable
         }
     }
 
-    // The graphics below a sorting group by their order, ties in tree order.
+    // The graphics below a sorting group by their order, ties in tree order; the list is reused.
     private List<Graphic> SortedGraphics(SceneNode group)
     {
         m_sortScratch.Clear();
-        var index = 0;
-        group.Walk(n =>
+        CollectGraphics(group);
+        m_sortScratch.Sort(s_bySortingOrder);
+        m_sortedScratch.Clear();
+        foreach (var (g, _) in m_sortScratch)
+            m_sortedScratch.Add(g);
+        return m_sortedScratch;
+    }
+
+    private static readonly Comparison<(Graphic Graphic, int Index)> s_bySortingOrder = (a, b) =>
+        a.Graphic.SortingOrder != b.Graphic.SortingOrder ? a.Graphic.SortingOrder.CompareTo(b.Graphic.SortingOrder) : a.Index.CompareTo(b.Index);
+
+    private void CollectGraphics(SceneNode node)
+    {
+        if (!node.IsLive)
+            return;
+        for (var ci = 0; ci < node.Components.Count; ci++)
         {
-            if (!n.IsLive)
-                return;
-            foreach (var c in n.Components)
-            {
-                if (c is Graphic g && g.IsActiveAndEnabled)
-                    m_sortScratch.Add((g, index++));
-            }
-        });
-        m_sortScratch.Sort((a, b) => a.Graphic.SortingOrder != b.Graphic.SortingOrder
-            ? a.Graphic.SortingOrder.CompareTo(b.Graphic.SortingOrder)
-            : a.Index.CompareTo(b.Index));
-        return m_sortScratch.Select(p => p.Graphic).ToList();
+            var c = node.Components[ci];
+            if (c is Graphic g && g.IsActiveAndEnabled)
+                m_sortScratch.Add((g, m_sortScratch.Count));
+        }
+        for (var ki = 0; ki < node.Children.Count; ki++)
+        {
+            var child = node.Children[ki];
+            CollectGraphics(child);
+        }
     }
 
     /// <summary>The topmost graphic that takes presses at a screen point, or null.</summary>
@@ -162,16 +178,20 @@ public sealed class UiCanvas : Renderable
             }
             return;
         }
-        foreach (var c in node.Components)
+        for (var ci = 0; ci < node.Components.Count; ci++)
         {
+            var c = node.Components[ci];
             if (c is Graphic { RaycastTarget: true } g && g.IsActiveAndEnabled && g.HitTest(screen, worldToScreen))
                 top = g;
         }
         if (node.GetComponent<Mask>() is { IsActiveAndEnabled: true } && node.GetComponent<RectTransform>() is { } rect
             && !UiGeometry.ScreenQuad(rect, worldToScreen).Contains(screen))
             return;
-        foreach (var child in node.Children)
+        for (var ki = 0; ki < node.Children.Count; ki++)
+        {
+            var child = node.Children[ki];
             RaycastNode(child, screen, worldToScreen, ref top);
+        }
     }
 
     private Camera? DrawingCamera()

@@ -6,6 +6,7 @@ using Prickle.Engine.Scenes;
 
 namespace Prickle.Engine.Tests.Animation;
 
+[Collection("World")]
 public sealed class RigPlayerTests
 {
     private static RigKey K(float t, float v, RigEase ease = RigEase.Linear) => new(t, v, null, ease);

@@ -6,6 +6,7 @@ using Prickle.Engine.UI;
 
 namespace Prickle.Engine.Tests.Drawing;
 
+[Collection("World")]
 public sealed class RenderOrderTests
 {
     private static readonly byte[] s_png = Imaging.PngEncoder.EncodeRgba(new byte[4 * 4 * 4], 4, 4);

@@ -6,6 +6,7 @@ using Prickle.Engine.Tests.UI;
 
 namespace Prickle.Engine.Tests.Input;
 
+[Collection("World")]
 public sealed class TouchLayerTests
 {
     private static (TouchLayer Layer, TapGesture Tap) CameraWithSurface(Scene scene, string name, int layer)

@@ -3,6 +3,7 @@ using Prickle.Engine.UI;
 
 namespace Prickle.Engine.Tests.UI;
 
+[Collection("World")]
 public sealed class ButtonTests
 {
     public enum Gesture { QuickTap, SlowPress, ReleaseOutside, DragAwayAndBack }
