@@ -13,7 +13,9 @@ internal static class LogoSceneBuilder
         // The manager is the root: its creation makes the core manager before the pictures ask the asset cache.
         var root = new SceneNode(nameof(LogoSceneManager));
         var manager = root.AddComponent<LogoSceneManager>();
-        var canvas = SceneArt.Canvas(root, "LogoCanvas", 10f).Node;
+        var ui = SceneArt.Canvas(root, "LogoCanvas", 10f);
+        root.AddComponent(new CameraManager { uiCamera = ui.Camera });
+        var canvas = ui.Node;
         SceneArt.Fill(canvas, "Background", SceneArt.Cream).RaycastTarget = false;
         var logo = SceneArt.Picture(canvas, "Logo", "logo_maker");
         logo.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(500f, 500f));

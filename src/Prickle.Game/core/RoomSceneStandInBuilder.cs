@@ -10,7 +10,9 @@ internal static class RoomSceneStandInBuilder
     {
         var root = new SceneNode(nameof(RoomSceneStandIn));
         var manager = root.AddComponent<RoomSceneStandIn>();
-        var canvas = SceneArt.Canvas(root, "RoomCanvas", 0f).Node;
+        var ui = SceneArt.Canvas(root, "RoomCanvas", 0f);
+        root.AddComponent(new CameraManager { uiCamera = ui.Camera });
+        var canvas = ui.Node;
         SceneArt.Fill(canvas, "Backdrop", SceneArt.Paper).RaycastTarget = false;
         var background = SceneArt.Child(canvas, "Background");
         background.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1500f, 1334f));

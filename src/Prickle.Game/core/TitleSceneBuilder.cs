@@ -15,7 +15,9 @@ internal static class TitleSceneBuilder
     {
         var root = new SceneNode(nameof(TitleSceneManager));
         var manager = root.AddComponent<TitleSceneManager>();
-        var canvas = SceneArt.Canvas(root, "TitleCanvas", 10f).Node;
+        var ui = SceneArt.Canvas(root, "TitleCanvas", 10f);
+        root.AddComponent(new CameraManager { uiCamera = ui.Camera });
+        var canvas = ui.Node;
         SceneArt.Fill(canvas, "Backdrop", SceneArt.Cream).RaycastTarget = false;
         var background = SceneArt.Picture(canvas, "Background", "title_bg", nativeSize: false);
         background.RectTransform.Stretch();
