@@ -4,6 +4,7 @@ var groups = new Dictionary<string, (string About, Action Run)>(StringComparer.O
 {
     ["db"] = ("binary master table loads against Array.Copy", Prickle.Bench.DbLoadBench.Run),
     ["startup"] = ("start-up to the room without its fixed waits, against reading the bundles", Prickle.Bench.StartupBench.Run),
+    ["title"] = ("a frame of the title screen with the walking hedgehog, renderer excluded", Prickle.Bench.StartupBench.RunTitleFrame),
     ["frame"] = ("headless frame loop with 1,000 updating nodes", Prickle.Bench.FrameLoopBench.Run),
     ["content"] = ("building all content from scratch and the no-change rebuild", Prickle.Bench.ContentBuildBench.Run),
     ["assets"] = ("cold and warm asset cache loads against decoding the same PNG / WAV", Prickle.Bench.AssetCacheBench.Run),

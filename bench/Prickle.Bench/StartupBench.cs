@@ -157,5 +157,98 @@ public static class StartupBench
         return program;
     }
 
+    /// <summary>
+    /// One frame of the title screen with the walking hedgehog (and the terms window over it): the world's frame and
+    /// the drawing it hands to a renderer that throws it away, so what is timed is our own work, not the GPU's. The
+    /// baseline hands the same number of quads straight to that renderer.
+    /// </summary>
+    public static void RunTitleFrame()
+    {
+        var built = FindBundles();
+        if (built == null)
+        {
+            Console.WriteLine("title: no built bundles found; build the program or the tests first (dotnet build)");
+            return;
+        }
+        var program = PrepareProgram(built);
+        var oldApp = EngineServices.Application;
+        var data = Path.Combine(Path.GetTempPath(), "prickle-bench-title-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(data);
+        try
+        {
+            EngineServices.Application = new DesktopApplicationServices(data, program);
+            AssetBundleManager.ResetForTests();
+            AssetCasheManager.Instance.ClearForTests();
+            var world = new World();
+            World.Current = world;
+            GameScenes.Register(world);
+            world.LoadScene("Logo");
+            var renderer = new DiscardingRenderer();
+            for (var i = 0; i < 3000 && !(TitleSceneManager.Instance is { IsTermsWindowShown: true } t && t.hedgehogSimpleAnim?.IsPlaying == true); i++)
+            {
+                world.Step(1f / 30f);
+                Thread.Sleep(1);
+            }
+            if (TitleSceneManager.Instance?.hedgehogSimpleAnim?.IsPlaying != true)
+                throw new InvalidOperationException("the title's hedgehog never started walking");
+            const int frames = 3000;
+            for (var i = 0; i < 300; i++)
+                Frame(world, renderer);
+            renderer.Quads = 0;
+            var watch = Stopwatch.StartNew();
+            for (var i = 0; i < frames; i++)
+                Frame(world, renderer);
+            var perFrame = watch.Elapsed.TotalMilliseconds / frames;
+            var quads = renderer.Quads / frames;
+            var quad = new Prickle.Engine.Drawing.Quad(new(0, 0), new(10, 0), new(10, 10), new(0, 10), new(0, 0), new(1, 0), new(1, 1), new(0, 1));
+            watch.Restart();
+            for (var i = 0; i < frames; i++)
+            {
+                for (var q = 0; q < quads; q++)
+                    renderer.DrawQuad(null, quad, Prickle.Engine.Drawing.Color.White);
+            }
+            var bare = watch.Elapsed.TotalMilliseconds / frames;
+            Console.WriteLine("Title screen frame (walking hedgehog, terms window): the world's frame and its drawing, renderer excluded.");
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  our CPU per frame     {perFrame * 1000,8:F1} µs   {quads} quads{(perFrame <= 2.0 ? "  (goal: under 2 ms)" : "  over the 2 ms goal")}"));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  baseline (bare quads) {bare * 1000,8:F1} µs   ratio {perFrame / Math.Max(bare, 1e-9),5:F0}x"));
+        }
+        finally
+        {
+            EngineServices.Application = oldApp;
+            AssetBundleManager.ResetForTests();
+            AssetCasheManager.Instance.ClearForTests();
+            World.Current = null;
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
+    private static void Frame(World world, DiscardingRenderer renderer)
+    {
+        world.Step(1f / 30f);
+        world.Render(renderer);
+    }
+
+    private sealed class DiscardingRenderer : Prickle.Engine.Drawing.IRenderer
+    {
+        public long Quads;
+
+        public float Width => 750;
+
+        public float Height => 1334;
+
+        public Prickle.Engine.Drawing.ITextureFactory Textures { get; } = new Prickle.Engine.Drawing.NullTextureFactory();
+
+        public void Clear(Prickle.Engine.Drawing.Color color) { }
+
+        public void DrawQuad(Prickle.Engine.Drawing.ITexture? texture, in Prickle.Engine.Drawing.Quad quad, Prickle.Engine.Drawing.Color color) => Quads++;
+
+        public void DrawMesh(Prickle.Engine.Drawing.ITexture? texture, ReadOnlySpan<System.Numerics.Vector2> positions, ReadOnlySpan<System.Numerics.Vector2> uvs,
+            ReadOnlySpan<ushort> indices, Prickle.Engine.Drawing.Color color) => Quads += indices.Length / 6;
+
+        public void PushClip(Prickle.Engine.Drawing.Rect screenRect) { }
+
+        public void PopClip() { }
+    }
+
     private sealed class Host : Component;
 }
