@@ -22,7 +22,12 @@ public sealed class TouchLayer : Component
 
     public Camera? Camera => GetComponent<Camera>();
 
-    protected internal override void OnEnable() => TouchLayers.Of(World).Add(this);
+    protected internal override void OnEnable()
+    {
+        TouchLayers.Of(World).Add(this);
+        // The event system hands the layers the touches the UI leaves; it must run even in a scene without a canvas.
+        UI.UiEventSystem.Of(World);
+    }
 
     protected internal override void OnDisable() => TouchLayers.Of(World).Remove(this);
 

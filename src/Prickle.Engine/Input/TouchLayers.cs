@@ -108,7 +108,8 @@ public sealed class TouchLayers
     {
         foreach (var g in m_touched)
         {
-            if (g.IsTracking)
+            // A gesture destroyed mid-touch (its scene was replaced) tells no one.
+            if (g.IsTracking && !g.IsDestroyed)
                 g.Cancel();
         }
         m_touched.Clear();

@@ -65,8 +65,7 @@ public sealed class InputField : Selectable, IPointerClickHandler
     protected internal override void OnDisable()
     {
         base.OnDisable();
-        var system = UiEventSystem.Of(World);
-        if (system.Focused == this)
+        if (Node.World is { } world && UiEventSystem.Find(world) is { Focused: var focused } system && focused == this)
             system.SetFocus(null);
     }
 

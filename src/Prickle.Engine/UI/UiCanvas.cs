@@ -62,7 +62,11 @@ public sealed class UiCanvas : Renderable
 
     protected internal override void OnEnable() => UiEventSystem.Of(World).Register(this);
 
-    protected internal override void OnDisable() => UiEventSystem.Of(World).Unregister(this);
+    protected internal override void OnDisable()
+    {
+        if (Node.World is { } world)
+            UiEventSystem.Find(world)?.Unregister(this);
+    }
 
     /// <summary>Applies the layouts below the canvas (the event system and drawing do it every frame).</summary>
     public void UpdateLayout() => LayoutPass.Run(Node);

@@ -37,6 +37,9 @@ public sealed class UiEventSystem
         return system;
     }
 
+    /// <summary>The world's event system if it has one already (nothing is made).</summary>
+    public static UiEventSystem? Find(World world) => s_all.TryGetValue(world, out var system) ? system : null;
+
     /// <summary>Movement in design pixels before a press becomes a drag.</summary>
     public float DragThreshold { get; set; } = 10f;
 

@@ -45,6 +45,22 @@ public sealed class TouchLayerTests
     }
 
     [Fact]
+    public void A_scene_with_a_touch_layer_and_no_canvas_still_gets_its_taps()
+    {
+        var world = new World();
+        World.Current = world;
+        var backend = new Prickle.Engine.Frame.NullBackend();
+        var host = new Prickle.Engine.Frame.GameHost(backend, world);
+        var (_, tap) = CameraWithSurface(world.ActiveScene, "Only", 0);
+        var taps = 0;
+        tap.Tapped += _ => taps++;
+        host.RunFrame();
+        backend.NextInput = s => (s.PointerPressed, s.PointerReleased, s.PressPosition, s.ReleasePosition) = (true, true, new Vector2(10, 10), new Vector2(10, 10));
+        host.RunFrame();
+        Assert.Equal(1, taps);
+    }
+
+    [Fact]
     public void A_sprite_takes_taps_on_its_picture_only()
     {
         var ui = new UiWorld();
