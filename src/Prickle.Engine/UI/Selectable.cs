@@ -1,4 +1,5 @@
 using System.Numerics;
+using Prickle.Engine.Content;
 using Prickle.Engine.Drawing;
 using Prickle.Engine.Scenes;
 
@@ -19,6 +20,7 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
     private Vector3 m_baseScale = Vector3.One;
     private double m_dipUntil;
     private bool m_interactable = true;
+    private SpriteAsset? m_normalSprite;
 
     public bool Interactable
     {
@@ -47,6 +49,9 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
 
     public bool IsPressed { get; private set; }
 
+    /// <summary>The picture its image shows while held (a button pressed down onto its lip); null: the same picture.</summary>
+    public SpriteAsset? PressedSprite { get; set; }
+
     /// <summary>A press on it gives it the keyboard (input fields).</summary>
     protected internal virtual bool TakesFocus => false;
 
@@ -73,7 +78,11 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
             Transform.LocalScale = m_baseScale;
         }
         if (TargetGraphic is { } g)
+        {
             g.StateTint = Color.White;
+            if (PressedSprite != null && g is Image image && image.Sprite == PressedSprite)
+                image.Sprite = m_normalSprite;
+        }
     }
 
     protected internal override void OnUpdate()
@@ -99,5 +108,17 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
             return;
         var held = Interactable && (IsPressed || (Node.World != null && World.Time.UnscaledTime < m_dipUntil));
         g.StateTint = !Interactable ? DisabledTint : held ? PressedTint : Color.White;
+        if (PressedSprite != null && g is Image image)
+        {
+            if (held && image.Sprite != PressedSprite)
+            {
+                m_normalSprite = image.Sprite;
+                image.Sprite = PressedSprite;
+            }
+            else if (!held && image.Sprite == PressedSprite)
+            {
+                image.Sprite = m_normalSprite;
+            }
+        }
     }
 }

@@ -68,22 +68,28 @@ public sealed class ButtonTests
     }
 
     [Fact]
-    public void A_held_button_dips_and_darkens_and_comes_back_after_release()
+    public void A_held_button_dips_darkens_and_shows_its_pressed_picture_and_comes_back_after_release()
     {
         var ui = new UiWorld();
         var rect = ui.Add("Button", new Vector2(375, 600), new Vector2(240, 100));
         var image = rect.Node.AddComponent<Image>();
-        rect.Node.AddComponent<Button>();
+        var png = Prickle.Engine.Imaging.PngEncoder.EncodeRgba(new byte[16], 2, 2);
+        var up = Prickle.Engine.Content.SpriteAsset.Quad("up", png, 2, 2);
+        var down = Prickle.Engine.Content.SpriteAsset.Quad("down", png, 2, 2);
+        image.Sprite = up;
+        rect.Node.AddComponent<Button>().PressedSprite = down;
         ui.Frame();
         var center = UiWorld.ScreenCenter(rect, ui.Canvas);
         ui.Press(center);
         ui.Frames(10);
         Assert.Equal(0.94f, rect.Transform.LocalScale.X, 3);
         Assert.True(image.StateTint.R < 1f);
+        Assert.Same(down, image.Sprite);
         ui.Release(center);
         ui.Frames(10);
         Assert.Equal(1f, rect.Transform.LocalScale.X, 3);
         Assert.Equal(1f, image.StateTint.R);
+        Assert.Same(up, image.Sprite);
     }
 
     [Fact]
