@@ -23,8 +23,8 @@ internal static class TitleSceneBuilder
         background.RectTransform.Stretch();
 
         var figure = SceneArt.Child(canvas, "Hedgehog");
-        figure.Place(new Vector2(0.5f, 0f), new Vector2(0f, 395f), Vector2.Zero);
-        figure.Transform.LocalScale = new Vector3(1.25f, 1.25f, 1f);
+        figure.Place(new Vector2(0.5f, 0f), new Vector2(0f, 305f), Vector2.Zero);
+        figure.Transform.LocalScale = new Vector3(1.1f, 1.1f, 1f);
         var hedgehog = figure.Node.AddComponent<TitleHedgehogFigure>();
         hedgehog.title = manager;
 
@@ -48,29 +48,30 @@ internal static class TitleSceneBuilder
         SceneArt.Fill(window.Node, "Dim", s_dim);
         var panel = SceneArt.Sliced(window.Node, "Panel", "ui_terms_panel", SceneArt.PanelBorder);
         panel.RaycastTarget = true;
-        panel.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 20f), new Vector2(670f, 900f));
+        // Compact and high on the screen, so the hedgehog still walks below it.
+        panel.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -430f), new Vector2(670f, 760f));
         var p = panel.Node;
 
-        var body = SceneArt.Localized(p, "Body", TextDB.ROW.UI_TERMS_BODY_TEXT, 30f, SceneArt.Cocoa, TextAnchor.UpperLeft);
+        var body = SceneArt.Localized(p, "Body", TextDB.ROW.UI_TERMS_BODY_TEXT, 28f, SceneArt.Cocoa, TextAnchor.UpperLeft);
         body.LineSpacing = 1.15f;
-        body.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 265f), new Vector2(570f, 260f));
+        body.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 215f), new Vector2(570f, 250f));
 
         SceneArt.Link(p, "TermsOfServiceButton", TextDB.ROW.UI_TERMS_TOS_BUTTON_CAPTION,
             new Vector2(460f, 64f), manager.OnPush_TermsOfServiceButton).GetComponent<RectTransform>()!
-            .Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 90f), new Vector2(460f, 64f));
+            .Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 45f), new Vector2(460f, 64f));
         SceneArt.Link(p, "PrivacyPolicyButton", TextDB.ROW.UI_TERMS_PRIVACY_POLICY_BUTTON_CAPTION,
             new Vector2(460f, 64f), manager.OnPush_PrivacyPolicyButton).GetComponent<RectTransform>()!
-            .Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 10f), new Vector2(460f, 64f));
+            .Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -25f), new Vector2(460f, 64f));
 
         manager.termsToggle_0 = SceneArt.CheckBox(p, "TermsToggle_0", TextDB.ROW.UI_TERMS_TOS_CHECK_MARK_CAPTION,
             new Vector2(560f, 84f), manager.OnValueChanged_Toggle);
-        manager.termsToggle_0.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0f, -110f);
+        manager.termsToggle_0.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0f, -115f);
         manager.termsToggle_1 = SceneArt.CheckBox(p, "TermsToggle_1", TextDB.ROW.UI_TERMS_PRIVACY_POLICY_CHECK_MARK_CAPTION,
             new Vector2(560f, 84f), manager.OnValueChanged_Toggle);
-        manager.termsToggle_1.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0f, -205f);
+        manager.termsToggle_1.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0f, -200f);
 
         var next = SceneArt.Button(p, "NextButton", "ui_button_green", new Vector2(320f, 110f), manager.OnPush_NextButton);
-        next.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0f, -335f);
+        next.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0f, -298f);
         var caption = SceneArt.Localized(next.Node, "Caption", TextDB.ROW.UI_TERMS_NEXT_BUTTON_CAPTION, 40f, SceneArt.Cream, weight: FontWeight.Bold);
         caption.RectTransform.Stretch(0f, 8f, 0f, 0f);
         next.Interactable = false;
