@@ -55,16 +55,19 @@ public sealed partial class CoreManager : SceneSingleton<CoreManager>
     /// <summary>The design size of the screen; the system settings give it, the design canvas until then.</summary>
     public static Vector2 ScreenViewSize { get; set; } = new(750f, 1334f);
 
-    /// <summary>How much wider the real screen is than the design screen.</summary>
+    /// <summary>
+    /// How much wider the screen is than the design screen. The screen is the canvas the game draws on: the window
+    /// letterboxes it to the design's shape, so however the window is shaped this stays 1.
+    /// </summary>
     public static float ScreenAspect
     {
         get
         {
-            var app = EngineServices.Application;
+            var screen = Graphics.CanvasSize;
             var view = ScreenViewSize;
-            if (app.ScreenHeight <= 0 || view.X <= 0f || view.Y <= 0f)
+            if (screen.Y <= 0f || view.X <= 0f || view.Y <= 0f)
                 return 1f;
-            return app.ScreenWidth / (float)app.ScreenHeight / (view.X / view.Y);
+            return screen.X / screen.Y / (view.X / view.Y);
         }
     }
 

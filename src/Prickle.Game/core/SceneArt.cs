@@ -96,6 +96,7 @@ internal static class SceneArt
     public static Button Button(SceneNode parent, string name, string spriteName, Vector2 size, Action onClick)
     {
         var image = Sliced(parent, name, spriteName, ButtonBorder);
+        image.GetComponent<SceneSprite>()!.pressedSpriteName = spriteName + "_pressed";
         image.RaycastTarget = true;
         image.RectTransform.SizeDelta = size;
         var button = image.Node.AddComponent<Button>();

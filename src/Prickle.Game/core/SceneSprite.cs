@@ -15,6 +15,9 @@ internal sealed class SceneSprite : Component
     public string spriteName = "";
     public bool nativeSize = true;
 
+    /// <summary>The picture a button on the node shows while held, when it has one.</summary>
+    public string? pressedSpriteName;
+
     protected override void OnCreate()
     {
         if (GetComponent<Image>() is not { } image)
@@ -29,6 +32,13 @@ internal sealed class SceneSprite : Component
             if (nativeSize)
                 image.SetNativeSize();
             image.Color = shown.A > 0f ? shown : Color.White;
+        });
+        if (string.IsNullOrEmpty(pressedSpriteName))
+            return;
+        AssetCasheManager.Instance.LoadAsset<SpriteAsset>(pressedSpriteName, pressed =>
+        {
+            if (GetComponent<Selectable>() is { } control)
+                control.PressedSprite = pressed;
         });
     }
 }
