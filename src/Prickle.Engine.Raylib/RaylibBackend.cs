@@ -233,14 +233,14 @@ public sealed class RaylibBackend : IPlatformBackend
     }
 
     /// <summary>
-    /// The last frame at the design size (750 x 1334 whatever the window): when the window shows the canvas at another
-    /// size, the last world drawn is drawn once more at the design size for the picture.
+    /// The frame at the design size (750 x 1334 whatever the window): the last world drawn is drawn once more, as it
+    /// stands now, for the picture. So a photo taken after hiding the interface in a frame's update shows it hidden.
     /// </summary>
     public unsafe byte[]? CaptureFramePng()
     {
         var target = m_target;
         var temporary = false;
-        if ((target.Texture.Width != DesignWidth || target.Texture.Height != DesignHeight) && m_lastWorld != null)
+        if (m_lastWorld != null)
         {
             target = RL.LoadRenderTexture(DesignWidth, DesignHeight);
             temporary = true;

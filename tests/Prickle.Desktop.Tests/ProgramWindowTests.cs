@@ -1,5 +1,7 @@
 namespace Prickle.Desktop.Tests;
 
+// In the window collection: its window would otherwise open over the shared one and take the test clicks.
+[Collection("Window")]
 public sealed class ProgramWindowTests
 {
     [DesktopFact]
