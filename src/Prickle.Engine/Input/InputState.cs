@@ -24,6 +24,7 @@ public sealed class InputState
 
     public Vector2 ReleasePosition { get; set; }
 
+    /// <summary>The back button (Esc) went down since the last frame; Backspace edits text instead (<see cref="Backspaces"/>).</summary>
     public bool BackPressed { get; set; }
 
     public float WheelDelta { get; set; }
