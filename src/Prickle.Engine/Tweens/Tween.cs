@@ -46,18 +46,18 @@ public abstract class Tween : IWait
 
     internal TweenRunner? Runner { get; set; }
 
-    /// <summary>Animates a float from its value when the tween starts to end.</summary>
-    public static Tween To(Func<float> getter, Action<float> setter, float end, float duration) =>
-        TweenRunner.Add(new ValueTween<float>(getter, setter, end, duration, static (a, b, t) => a + (b - a) * t));
+    /// <summary>Animates a float from its value when the tween starts to end; it runs in the given world, or the current one.</summary>
+    public static Tween To(Func<float> getter, Action<float> setter, float end, float duration, World? world = null) =>
+        TweenRunner.Add(new ValueTween<float>(getter, setter, end, duration, static (a, b, t) => a + (b - a) * t), world);
 
-    public static Tween To(Func<Vector2> getter, Action<Vector2> setter, Vector2 end, float duration) =>
-        TweenRunner.Add(new ValueTween<Vector2>(getter, setter, end, duration, Vector2.Lerp));
+    public static Tween To(Func<Vector2> getter, Action<Vector2> setter, Vector2 end, float duration, World? world = null) =>
+        TweenRunner.Add(new ValueTween<Vector2>(getter, setter, end, duration, Vector2.Lerp), world);
 
-    public static Tween To(Func<Vector3> getter, Action<Vector3> setter, Vector3 end, float duration) =>
-        TweenRunner.Add(new ValueTween<Vector3>(getter, setter, end, duration, Vector3.Lerp));
+    public static Tween To(Func<Vector3> getter, Action<Vector3> setter, Vector3 end, float duration, World? world = null) =>
+        TweenRunner.Add(new ValueTween<Vector3>(getter, setter, end, duration, Vector3.Lerp), world);
 
-    public static Tween To(Func<Color> getter, Action<Color> setter, Color end, float duration) =>
-        TweenRunner.Add(new ValueTween<Color>(getter, setter, end, duration, Color.Lerp));
+    public static Tween To(Func<Color> getter, Action<Color> setter, Color end, float duration, World? world = null) =>
+        TweenRunner.Add(new ValueTween<Color>(getter, setter, end, duration, Color.Lerp), world);
 
     public Tween Ease(Ease ease)
     {

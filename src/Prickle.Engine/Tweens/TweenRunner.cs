@@ -31,9 +31,9 @@ public sealed class TweenRunner
         m_tweens.Clear();
     }
 
-    internal static Tween Add(Tween tween)
+    internal static Tween Add(Tween tween, World? world)
     {
-        var world = World.Current ?? throw new InvalidOperationException("Tweens need a running world.");
+        world ??= World.Current ?? throw new InvalidOperationException("Tweens need a running world.");
         Of(world).Track(tween);
         return tween;
     }

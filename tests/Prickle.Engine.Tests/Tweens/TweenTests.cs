@@ -10,12 +10,8 @@ public sealed class TweenTests
 {
     private const float Frame = 0.1f;
 
-    private static World NewWorld()
-    {
-        var world = new World();
-        World.Current = world;
-        return world;
-    }
+    // Test classes run side by side: every tween names its world rather than trusting the current one.
+    private static World NewWorld() => new();
 
     private static void Run(World world, int frames, float dt = Frame)
     {
@@ -45,7 +41,7 @@ public sealed class TweenTests
     {
         var world = NewWorld();
         float value = 2f, updates = 0, completions = 0;
-        var tween = Tween.To(() => value, v => value = v, 12f, 0.4f).OnUpdate(() => updates++).OnComplete(() => completions++);
+        var tween = Tween.To(() => value, v => value = v, 12f, 0.4f, world).OnUpdate(() => updates++).OnComplete(() => completions++);
         Assert.Equal(2f, value);
         Run(world, 2);
         Assert.Equal(7f, value, 4);
@@ -61,7 +57,7 @@ public sealed class TweenTests
     {
         var world = NewWorld();
         var value = 0f;
-        Tween.To(() => value, v => value = v, 10f, 0.2f).Delay(0.3f);
+        Tween.To(() => value, v => value = v, 10f, 0.2f, world).Delay(0.3f);
         Run(world, 2);
         value = 4f;
         Run(world, 2);
@@ -79,7 +75,7 @@ public sealed class TweenTests
         var world = NewWorld();
         var value = 0f;
         var seen = new List<float>();
-        Tween.To(() => value, v => value = v, 10f, 0.2f).Loops(loops, type).OnUpdate(() => seen.Add(value));
+        Tween.To(() => value, v => value = v, 10f, 0.2f, world).Loops(loops, type).OnUpdate(() => seen.Add(value));
         Run(world, 2 * loops + 2);
         Assert.Equal(end, value, 4);
         Assert.Equal(2 * loops, seen.Count);
@@ -93,8 +89,8 @@ public sealed class TweenTests
         var world = NewWorld();
         float a = 0, b = 0;
         var completed = new List<string>();
-        var ta = Tween.To(() => a, v => a = v, 10f, 1f).OnComplete(() => completed.Add("a"));
-        var tb = Tween.To(() => b, v => b = v, 10f, 1f).OnComplete(() => completed.Add("b"));
+        var ta = Tween.To(() => a, v => a = v, 10f, 1f, world).OnComplete(() => completed.Add("a"));
+        var tb = Tween.To(() => b, v => b = v, 10f, 1f, world).OnComplete(() => completed.Add("b"));
         Run(world, 3);
         ta.Kill();
         tb.Kill(complete: true);
@@ -126,8 +122,8 @@ public sealed class TweenTests
         world.Time.TimeScale = 0f;
         var scaled = Color.Black;
         var real = Color.Black;
-        Tween.To(() => scaled, c => scaled = c, Color.White.WithAlpha(0f), 0.2f);
-        Tween.To(() => real, c => real = c, Color.White.WithAlpha(0f), 0.2f).Unscaled();
+        Tween.To(() => scaled, c => scaled = c, Color.White.WithAlpha(0f), 0.2f, world);
+        Tween.To(() => real, c => real = c, Color.White.WithAlpha(0f), 0.2f, world).Unscaled();
         Run(world, 1);
         Assert.Equal(Color.Black, scaled);
         Assert.Equal(new Color(0.5f, 0.5f, 0.5f, 0.5f), real);
@@ -142,7 +138,7 @@ public sealed class TweenTests
         var after = -1f;
         IEnumerator Body()
         {
-            yield return Tween.To(() => value, v => value = v, 1f, 0.3f);
+            yield return Tween.To(() => value, v => value = v, 1f, 0.3f, world);
             after = value;
         }
         host.StartRoutine(Body());
