@@ -4,19 +4,22 @@ namespace Prickle.Game.Tests.Core;
 
 public sealed class StartupFailureTests
 {
-    public static TheoryData<string, byte[]?, string> Broken => new()
+    // The message is English until the texts are loaded, then in the player's language.
+    public static TheoryData<string, byte[]?, string, string, string, string> Broken => new()
     {
-        { "textdb", null, "TextDB" },
-        { "needledb", [1, 2, 3, 4], "NeedleDB" },
-        { "bgm_000", null, "bgm_000" },
-        { "room_bg_000", [0x50, 0x4B, 3, 4, 0, 0], "room_bg_000" },
+        { "textdb", null, "ja-JP", "TextDB", "could not be loaded", "Quit" },
+        { "needledb", [1, 2, 3, 4], "en-US", "NeedleDB", "could not be loaded", "Quit" },
+        { "needledb", null, "ja-JP", "NeedleDB", "読めませんでした", "おわる" },
+        { "bgm_000", null, "en-US", "bgm_000", "could not be loaded", "Quit" },
+        { "room_bg_000", [0x50, 0x4B, 3, 4, 0, 0], "en-US", "room_bg_000", "could not be loaded", "Quit" },
     };
 
     [Theory]
     [MemberData(nameof(Broken))]
-    public void A_missing_or_damaged_bundle_stops_on_the_title_with_a_message_and_a_way_out(string bundle, byte[]? bytes, string named)
+    public void A_missing_or_damaged_bundle_stops_on_the_title_with_a_message_and_a_way_out(
+        string bundle, byte[]? bytes, string language, string named, string says, string quit)
     {
-        using var game = new GameWorld(programDir: GameWorld.ProgramWith(bundle, bytes));
+        using var game = new GameWorld(systemLanguage: language, programDir: GameWorld.ProgramWith(bundle, bytes));
         game.Start();
         Assert.True(game.RunUntil(() =>
         {
@@ -26,8 +29,8 @@ public sealed class StartupFailureTests
         }));
         var failure = TitleSceneManager.Instance!.failureScreen!;
         Assert.Contains(named, failure.Message);
-        Assert.Contains("could not be loaded", failure.Message);
-        Assert.Equal("Quit", failure.QuitCaption);
+        Assert.Contains(says, failure.Message);
+        Assert.Equal(quit, failure.QuitCaption);
         game.Step(200);
         Assert.Equal("Title", game.SceneName);
         Assert.False(game.QuitRequested);
