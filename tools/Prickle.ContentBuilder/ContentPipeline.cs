@@ -156,8 +156,21 @@ public static class ContentPipeline
             {
                 yield return (source.DisplayPath, inputs[source]);
             }
+            // A font's atlas holds the characters of the texts, so edited texts bake it again.
+            if (source.Kind == SourceKind.Font)
+            {
+                foreach (var input in masterInputs)
+                {
+                    if (input.Item1 == TextTableFile)
+                        yield return input;
+                }
+            }
         }
     }
+
+    private const string TextTableFile = "TextDB.tsv";
+
+    private static string TextTablePath(ContentBuildOptions options) => Path.Combine(options.ContentDir, "master", TextTableFile);
 
     private static byte[] BuildBundle(BundlePlan plan, Dictionary<ContentSource, byte[]> inputs, Dictionary<ContentSource, string> texts,
         Lazy<Dictionary<string, byte[]>> master, ContentBuildOptions options)
@@ -185,7 +198,10 @@ public static class ContentPipeline
                     break;
                 case SourceKind.Font:
                     CheckFont(source, bytes);
-                    writer.Add(new FontAsset(source.AssetName, bytes));
+                    // The game draws from a baked atlas of every character its texts use; without texts, the plain font.
+                    var textTable = TextTablePath(options);
+                    writer.Add(new FontAsset(source.AssetName,
+                        File.Exists(textTable) ? Fonts.FontAtlasBaker.BakeForTextTable(source.FullPath, source.AssetName, textTable) : bytes));
                     break;
                 case SourceKind.MasterTable:
                     if (!master.Value.TryGetValue(source.AssetName, out var table))
