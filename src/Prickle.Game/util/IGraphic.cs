@@ -2,7 +2,7 @@ using Prickle.Engine.Drawing;
 
 namespace Prickle.Game.Util;
 
-/// <summary>Anything with a tint colour: images, sprites and text labels.</summary>
+/// <summary>A tinted thing of the game's own that is neither a UI graphic nor a sprite renderer.</summary>
 public interface IGraphic
 {
     Color color { get; set; }

@@ -51,6 +51,13 @@ public sealed class SceneUtilityTests
         var g = new Tinted();
         g.SetColor(a: 0);
         Assert.Equal(new Color(0.2f, 0.4f, 0.6f, 0f), g.color);
+
+        var image = new Prickle.Engine.UI.Image { Color = new Color(0.2f, 0.4f, 0.6f, 1f) };
+        image.SetColor(a: 0.5f);
+        Assert.Equal(new Color(0.2f, 0.4f, 0.6f, 0.5f), image.Color);
+        var sprite = new SpriteRenderer();
+        sprite.SetColor(r: 0);
+        Assert.Equal(new Color(0, 1, 1, 1), sprite.Color);
     }
 
     private sealed class Marker : Component;
