@@ -59,8 +59,11 @@ public sealed partial class World
         var root = node.Root;
         if (root.Scene == PersistentScene)
             return;
+        // A detached tree comes to life here, as if it had been added to a scene.
+        var wasLive = root.IsLive;
         root.DetachRaw();
         PersistentScene.AddRootRaw(root);
+        OnLivenessChanged(root, wasLive);
     }
 
     /// <summary>A copy of a template tree, with references inside the tree pointing into the copy.</summary>

@@ -142,6 +142,18 @@ public sealed class LifecycleTests
     }
 
     [Fact]
+    public void A_detached_tree_marked_persistent_comes_to_life()
+    {
+        Probe.Log.Clear();
+        var world = new World();
+        var node = new SceneNode("kept");
+        node.AddComponent(new Probe { Tag = "k" });
+        world.MarkPersistent(node);
+        world.Step(0.1f);
+        Assert.Equal(["k:create", "k:enable", "k:start", "k:update"], Probe.Log);
+    }
+
+    [Fact]
     public void Loading_an_unknown_scene_reports_an_error_and_keeps_the_current_scene()
     {
         var world = new World();
