@@ -50,6 +50,9 @@ public sealed class SceneNode
 
     internal bool DestroyPending { get; set; }
 
+    // Set while DestroyImmediate runs the tree's destroy hooks.
+    internal bool IsDying { get; set; }
+
     // Set on root nodes only: the scene that holds them.
     internal Scene? m_rootScene;
 
@@ -58,7 +61,7 @@ public sealed class SceneNode
     public bool ActiveInHierarchy => m_activeSelf && (Parent?.ActiveInHierarchy ?? true);
 
     /// <summary>True while the node takes part in the frame: in a loaded scene and active up to its root.</summary>
-    public bool IsLive => ActiveInHierarchy && Scene?.World != null && !IsDestroyed;
+    public bool IsLive => ActiveInHierarchy && Scene?.World != null && !IsDestroyed && !IsDying;
 
     public World? World => Scene?.World;
 

@@ -105,23 +105,33 @@ public sealed partial class World
     /// <summary>Destroys the node now: disable and destroy hooks run before this returns.</summary>
     public void DestroyImmediate(SceneNode? node)
     {
-        if (node == null || node.IsDestroyed)
+        if (node == null || node.IsDestroyed || node.IsDying)
             return;
-        var wasLive = node.IsLive;
-        if (wasLive)
+        if (node.IsLive)
             Deactivate(node);
         Routines.StopOwnedBy(node);
-        node.Walk(n =>
+        // The tree stops being live before any destroy hook runs: a hook that adds a component, starts a routine or
+        // destroys a sibling sees a dead tree, and the snapshot keeps its changes from upsetting this walk.
+        var nodes = new List<SceneNode>();
+        node.Walk(nodes.Add);
+        foreach (var n in nodes)
+            n.IsDying = true;
+        foreach (var n in nodes)
         {
-            foreach (var c in n.Components)
+            foreach (var c in n.Components.ToArray())
             {
                 if (c.IsCreated && !c.IsDestroyed)
                     SafeCall(c, c.OnDestroy);
                 c.IsDestroyed = true;
             }
-        });
+        }
         node.DetachRaw();
-        node.Walk(n => n.MarkDestroyed());
+        node.Walk(n =>
+        {
+            foreach (var c in n.Components)
+                c.IsDestroyed = true;
+            n.MarkDestroyed();
+        });
     }
 
     public void DestroyImmediate(Component? component)

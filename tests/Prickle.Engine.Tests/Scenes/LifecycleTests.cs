@@ -106,6 +106,51 @@ public sealed class LifecycleTests
     }
 
     [Fact]
+    public void Destroy_hooks_that_add_start_or_destroy_leave_nothing_half_alive()
+    {
+        Probe.Log.Clear();
+        var world = new World();
+        var root = world.CreateNode("root");
+        var first = new SceneNode("first");
+        first.SetParent(root);
+        var second = new SceneNode("second");
+        second.SetParent(root);
+        first.AddComponent(new Probe { Tag = "first" });
+        second.AddComponent(new Probe { Tag = "second" });
+        root.AddComponent(new Meddler
+        {
+            Destroying = m =>
+            {
+                world.DestroyImmediate(first);
+                m.Node.AddComponent(new Probe { Tag = "late" });
+                m.StartRoutine(Forever());
+            },
+        });
+        world.Step(0.1f);
+        Probe.Log.Clear();
+
+        world.DestroyImmediate(root);
+        world.Step(0.1f);
+
+        Assert.Equal(["first:disable", "second:disable", "first:destroy", "second:destroy"], Probe.Log);
+        Assert.Equal(0, world.Routines.Count);
+        Assert.All([root, first, second], n => Assert.True(n.IsDestroyed));
+    }
+
+    private sealed class Meddler : Component
+    {
+        public Action<Meddler>? Destroying { get; init; }
+
+        protected internal override void OnDestroy() => Destroying?.Invoke(this);
+    }
+
+    private static System.Collections.IEnumerator Forever()
+    {
+        while (true)
+            yield return null;
+    }
+
+    [Fact]
     public void Disabling_a_component_alone_stops_its_updates_but_keeps_the_node()
     {
         var (world, _, probe) = Setup();
