@@ -49,7 +49,7 @@ public abstract class Component
         }
     }
 
-    public bool IsActiveAndEnabled => m_enabled && Node != null && Node.IsLive && IsCreated;
+    public bool IsActiveAndEnabled => m_enabled && !IsDestroyed && Node != null && Node.IsLive && IsCreated;
 
     public World World => Node.World ?? World.Current ?? throw new InvalidOperationException("No world is running.");
 

@@ -243,8 +243,12 @@ public sealed partial class World
             foreach (var root in scene.RootList.ToList())
                 root.Walk(n => { if (n.IsLive) live.AddRange(n.Components.Where(c => c.IsActiveAndEnabled)); });
         }
+        // A hook may destroy or disable the components after it (loading a scene, say); they hear nothing more.
         foreach (var c in live)
-            SafeCall(c, () => call(c));
+        {
+            if (c.IsActiveAndEnabled)
+                SafeCall(c, () => call(c));
+        }
     }
 
     private void RunStarts()

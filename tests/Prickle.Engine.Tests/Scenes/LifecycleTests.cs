@@ -137,6 +137,35 @@ public sealed class LifecycleTests
         Assert.All([root, first, second], n => Assert.True(n.IsDestroyed));
     }
 
+    [Fact]
+    public void A_pause_hook_that_loads_a_scene_leaves_the_destroyed_components_unasked()
+    {
+        var world = new World();
+        world.Scenes.Register("Next", _ => { });
+        var heard = new List<string>();
+        world.CreateNode("loader").AddComponent(new Pauser { Heard = heard, Tag = "loader", OnPause = () => world.LoadScene("Next") });
+        var other = world.CreateNode("other").AddComponent(new Pauser { Heard = heard, Tag = "other" });
+        world.Step(0.1f);
+
+        world.SetPaused(true);
+
+        Assert.Equal(["loader"], heard);
+        Assert.True(other.IsDestroyed);
+    }
+
+    private sealed class Pauser : Component
+    {
+        public required List<string> Heard { get; init; }
+        public required string Tag { get; init; }
+        public Action? OnPause { get; init; }
+
+        protected internal override void OnApplicationPause(bool paused)
+        {
+            Heard.Add(Tag);
+            OnPause?.Invoke();
+        }
+    }
+
     private sealed class Meddler : Component
     {
         public Action<Meddler>? Destroying { get; init; }
