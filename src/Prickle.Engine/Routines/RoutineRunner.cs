@@ -16,7 +16,7 @@ public sealed class RoutineRunner
     internal Routine Start(Component? owner, IEnumerator body)
     {
         var routine = new Routine(owner, body, m_time.FrameCount);
-        if (owner != null && !owner.Node.IsLive)
+        if (owner != null && (owner.IsDestroyed || !owner.Node.IsLive))
         {
             // Like any routine of an inactive node: it never runs.
             routine.Stop();
@@ -77,7 +77,7 @@ public sealed class RoutineRunner
             }
             if (r.WaitingOn is { } wait)
             {
-                if (wait.KeepWaiting(m_time))
+                if (SafeKeepWaiting(r, wait))
                     continue;
                 r.WaitingOn = null;
             }
@@ -97,6 +97,21 @@ public sealed class RoutineRunner
         {
             r.Stop();
             World.ErrorSink(e, r.Owner);
+        }
+    }
+
+    // A wait's condition is the routine's own code: when it throws, the routine ends as if its body had.
+    private bool SafeKeepWaiting(Routine r, IWait wait)
+    {
+        try
+        {
+            return wait.KeepWaiting(m_time);
+        }
+        catch (Exception e)
+        {
+            r.Stop();
+            World.ErrorSink(e, r.Owner);
+            return true;
         }
     }
 

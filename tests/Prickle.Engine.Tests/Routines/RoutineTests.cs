@@ -160,8 +160,10 @@ public sealed class RoutineTests
         Assert.Equal(["slow", "after"], log);
     }
 
-    [Fact]
-    public void A_routine_that_throws_ends_and_the_frame_goes_on()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_routine_that_throws_ends_and_the_frame_goes_on(bool inItsWait)
     {
         var (world, host) = Setup();
         var errors = new List<Exception>();
@@ -172,6 +174,8 @@ public sealed class RoutineTests
             IEnumerator Bad()
             {
                 yield return null;
+                if (inItsWait)
+                    yield return Wait.Until(() => throw new InvalidOperationException("boom"));
                 throw new InvalidOperationException("boom");
             }
             var after = false;
@@ -182,6 +186,7 @@ public sealed class RoutineTests
             }
             var bad = host.StartRoutine(Bad());
             host.StartRoutine(Good());
+            world.Step(0.1f);
             world.Step(0.1f);
             Assert.False(bad.IsRunning);
             Assert.True(after);
