@@ -11,6 +11,8 @@ public sealed class SceneLoadOperation
 
     public float Progress => IsDone ? 1f : 0f;
 
-    /// <summary>Set when no scene of that name is registered; the current scene then stays.</summary>
+    /// <summary>
+    /// Set when no scene of that name is registered (the current scene then stays) or when its builder failed.
+    /// </summary>
     public string? Error { get; internal set; }
 }

@@ -206,7 +206,7 @@ public sealed partial class World
         {
             Time.Advance(realDeltaSeconds);
             while (m_mainThreadQueue.TryDequeue(out var action))
-                action();
+                SafeRun(action);
             RunStarts();
             RunList(m_updating, late: false);
             Routines.Tick();
@@ -314,7 +314,16 @@ public sealed partial class World
         if (m_pendingLoad is { } load)
         {
             m_pendingLoad = null;
-            ReplaceActiveScene(load.Op.SceneName, load.Builder);
+            try
+            {
+                ReplaceActiveScene(load.Op.SceneName, load.Builder);
+            }
+            catch (Exception e)
+            {
+                // The scene stays as far as its builder got; whoever waits on the load hears of it and goes on.
+                load.Op.Error = $"Building the scene '{load.Op.SceneName}' failed: {e.Message}";
+                ErrorSink(e, null);
+            }
             load.Op.IsDone = true;
         }
     }
@@ -332,6 +341,18 @@ public sealed partial class World
     /// <summary>Reports an exception from a hook without letting it end the frame.</summary>
     public static Action<Exception, Component?> ErrorSink { get; set; } =
         (e, c) => Console.Error.WriteLine($"error in {c?.GetType().Name ?? "frame"}: {e}");
+
+    private static void SafeRun(Action call)
+    {
+        try
+        {
+            call();
+        }
+        catch (Exception e)
+        {
+            ErrorSink(e, null);
+        }
+    }
 
     internal static void SafeCall(Component c, Action call)
     {

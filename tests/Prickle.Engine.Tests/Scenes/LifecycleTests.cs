@@ -240,6 +240,38 @@ public sealed class LifecycleTests
     }
 
     [Fact]
+    public void A_posted_action_or_a_scene_builder_that_throws_is_reported_and_the_frame_goes_on()
+    {
+        var world = new World();
+        var errors = new List<Exception>();
+        var old = World.ErrorSink;
+        World.ErrorSink = (e, _) => errors.Add(e);
+        try
+        {
+            world.Scenes.Register("Broken", s =>
+            {
+                s.CreateNode("built");
+                throw new InvalidOperationException("builder");
+            });
+            var ran = false;
+            world.Post(() => throw new InvalidOperationException("posted"));
+            world.Post(() => ran = true);
+            var load = world.LoadSceneAsync("Broken");
+
+            world.Step(0.1f);
+
+            Assert.True(ran);
+            Assert.True(load.IsDone);
+            Assert.Contains("builder", load.Error);
+            Assert.Equal(["posted", "builder"], errors.Select(e => e.Message));
+        }
+        finally
+        {
+            World.ErrorSink = old;
+        }
+    }
+
+    [Fact]
     public void FindObjectOfType_finds_only_live_components_of_the_loaded_scenes()
     {
         var world = new World();
