@@ -12,7 +12,8 @@ public sealed class SceneLoadOperation
     public float Progress => IsDone ? 1f : 0f;
 
     /// <summary>
-    /// Set when no scene of that name is registered (the current scene then stays) or when its builder failed.
+    /// Set when no scene of that name is registered (the current scene then stays), when its builder failed, or when a
+    /// later load in the same frame took its place.
     /// </summary>
     public string? Error { get; internal set; }
 }

@@ -18,6 +18,7 @@ public sealed partial class World
     private readonly List<Component> m_componentDestroyQueue = [];
     private readonly ConcurrentQueue<Action> m_mainThreadQueue = new();
     private (SceneLoadOperation Op, Action<Scene> Builder)? m_pendingLoad;
+    private readonly List<SceneLoadOperation> m_supersededLoads = [];
     private bool m_paused;
 
     public World(SceneRegistry? scenes = null, TemplateRegistry? templates = null)
@@ -183,6 +184,12 @@ public sealed partial class World
             op.IsDone = true;
             return op;
         }
+        // Only the last load of a frame happens; an earlier one still ends, so no routine waits on it for ever.
+        if (m_pendingLoad is { } earlier)
+        {
+            earlier.Op.Error = $"The load of '{earlier.Op.SceneName}' was replaced by a load of '{name}'.";
+            m_supersededLoads.Add(earlier.Op);
+        }
         m_pendingLoad = (op, builder);
         return op;
     }
@@ -326,6 +333,9 @@ public sealed partial class World
             }
             load.Op.IsDone = true;
         }
+        foreach (var superseded in m_supersededLoads)
+            superseded.IsDone = true;
+        m_supersededLoads.Clear();
     }
 
     private void ReplaceActiveScene(string name, Action<Scene> builder)

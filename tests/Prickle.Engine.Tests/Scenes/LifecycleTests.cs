@@ -240,6 +240,22 @@ public sealed class LifecycleTests
     }
 
     [Fact]
+    public void Every_scene_load_of_a_frame_ends_and_only_the_last_one_happens()
+    {
+        var world = new World();
+        world.Scenes.Register("A", s => s.CreateNode("a"));
+        world.Scenes.Register("B", s => s.CreateNode("b"));
+        var first = world.LoadSceneAsync("A");
+        var second = world.LoadSceneAsync("B");
+        world.Step(0.1f);
+        Assert.True(first.IsDone);
+        Assert.NotNull(first.Error);
+        Assert.True(second.IsDone);
+        Assert.Null(second.Error);
+        Assert.Equal(["b"], world.ActiveScene.RootNodes.Select(n => n.Name));
+    }
+
+    [Fact]
     public void A_posted_action_or_a_scene_builder_that_throws_is_reported_and_the_frame_goes_on()
     {
         var world = new World();
