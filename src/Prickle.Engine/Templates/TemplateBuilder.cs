@@ -37,7 +37,8 @@ public static class TemplateBuilder
             using var doc = JsonDocument.Parse(template.Json, new JsonDocumentOptions { MaxDepth = MaxDepth * 3 });
             return BuildNode(doc.RootElement, context, 0);
         }
-        catch (JsonException e)
+        // A value of the wrong JSON kind ("layer": "two") makes the reader throw InvalidOperationException: as malformed as bad JSON.
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
         {
             throw new FormatException($"template {template.Name}: {e.Message}", e);
         }

@@ -43,6 +43,9 @@ public sealed class TemplateBuilderTests
     [InlineData("""{ "components": [ { "type": "SpriteRenderer", "sprite": "missing" } ] }""", "sprite 'missing' was not found")]
     [InlineData("""{ "position": [1, 2] }""", "\"position\" must be three numbers")]
     [InlineData("""{ "children": {} }""", "\"children\" must be an array")]
+    [InlineData("""{ "layer": "two" }""", "template t:")]
+    [InlineData("""{ "components": [ { "type": "SpriteRenderer", "sprite": 5 } ] }""", "template t:")]
+    [InlineData("""{ "components": [ { "type": "SpriteRenderer", "sortingOrder": "top" } ] }""", "template t:")]
     public void A_malformed_template_is_refused_with_its_name_and_the_fault(string json, string expected)
     {
         var e = Assert.Throws<FormatException>(() => TemplateBuilder.Build(new TemplateAsset("t", json), Resolve));
