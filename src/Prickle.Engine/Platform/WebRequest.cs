@@ -155,8 +155,9 @@ public sealed class WebRequest : IDisposable
         {
             Finish(null, CutOffMessage(e.Message));
         }
-        catch (Exception e) when (e is UnauthorizedAccessException or InvalidOperationException)
+        catch (Exception e)
         {
+            // Whatever else goes wrong (a path the system refuses, say), the request must end: routines wait on it.
             Finish(null, $"Request failed ({e.Message})");
         }
     }

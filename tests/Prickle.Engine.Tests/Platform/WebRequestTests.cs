@@ -56,4 +56,13 @@ public sealed class WebRequestTests : IDisposable
         Assert.Contains(path, request.Error);
         Assert.Equal("", request.Text);
     }
+
+    [Fact]
+    public void A_file_address_the_system_cannot_open_still_ends_with_an_error()
+    {
+        using var request = Finish(WebRequest.Get(new Uri(m_dir.File("a")).AbsoluteUri + "%00b").Send());
+
+        Assert.True(request.IsDone);
+        Assert.NotNull(request.Error);
+    }
 }
