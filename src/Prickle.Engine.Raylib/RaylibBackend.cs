@@ -112,6 +112,12 @@ public sealed class RaylibBackend : IPlatformBackend
     private void PollOnce()
     {
         RL.PollInputEvents();
+        Latch();
+    }
+
+    // Keeps the edges of the last poll, ours or the one raylib makes inside EndDrawing: the next poll forgets them.
+    private void Latch()
+    {
         var pos = ToDesign(RL.GetMousePosition());
         if (RL.IsMouseButtonPressed(MouseButton.Left))
         {
@@ -198,6 +204,8 @@ public sealed class RaylibBackend : IPlatformBackend
     /// </summary>
     public void Render(World world)
     {
+        // A poll between the frame's update and its drawing halves the time in which a quick click could slip by.
+        PollOnce();
         var (scale, offset) = Letterbox();
         var width = Math.Max(1, (int)MathF.Round(DesignWidth * scale));
         var height = Math.Max(1, (int)MathF.Round(DesignHeight * scale));
@@ -216,6 +224,7 @@ public sealed class RaylibBackend : IPlatformBackend
         var dst = new Rectangle(MathF.Round(offset.X), MathF.Round(offset.Y), width, height);
         RL.DrawTexturePro(m_target.Texture, src, dst, Vector2.Zero, 0f, Raylib_cs.Color.White);
         RL.EndDrawing();
+        Latch();
     }
 
     private void DrawInto(RenderTexture2D target, World world, float scale)
