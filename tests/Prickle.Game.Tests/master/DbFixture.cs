@@ -24,7 +24,7 @@ internal static class DbFixture
         DbVal[] Row(object?[] values, int index)
         {
             var cells = new DbVal[types.Length + 1];
-            for (var i = 0; i < values.Length; i++)
+            for (var i = 0; i < values.Length && i < types.Length; i++)
             {
                 if (values[i] is int number)
                     cells[i].IntVal = number;

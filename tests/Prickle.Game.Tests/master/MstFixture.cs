@@ -22,24 +22,7 @@ internal static class MstFixture
         table.LoadFromBytes(Bytes(types, rows));
     }
 
-    public static byte[] Bytes(int[] types, params object?[][] rows)
-    {
-        var db = new Db((byte[]?)null, 0) { Field = [.. types, (int)DB_FIELD.INT], Count = rows.Length };
-        db.Data = rows.Length == 0 ? null : [.. rows.Select((values, index) =>
-        {
-            var cells = new DbVal[types.Length + 1];
-            for (var i = 0; i < values.Length && i < types.Length; i++)
-            {
-                if (values[i] is int number)
-                    cells[i].IntVal = number;
-                else
-                    cells[i].StrVal = (string?)values[i];
-            }
-            cells[types.Length].IntVal = index;
-            return cells;
-        })];
-        return db.getByteArrayData()!;
-    }
+    public static byte[] Bytes(int[] types, params object?[][] rows) => DbFixture.Table(types, rows).getByteArrayData()!;
 
     /// <summary>The 42 system settings with the given numbers set and everything else 0 or empty.</summary>
     public static void Settings(params (SystemSettingDB.ROW Row, object Value)[] values)
