@@ -39,8 +39,15 @@ public sealed class GameHost
     /// <summary>Runs until the window closes (or for a number of frames), then pauses and quits the world so it can save.</summary>
     public void Run(long maxFrames = long.MaxValue)
     {
-        while (!m_backend.QuitRequested && FramesRun < maxFrames)
-            RunFrame();
-        World.Quit();
+        // A frame that fails outside the world's own guards (drawing, input) still lets the game save before the end.
+        try
+        {
+            while (!m_backend.QuitRequested && FramesRun < maxFrames)
+                RunFrame();
+        }
+        finally
+        {
+            World.Quit();
+        }
     }
 }

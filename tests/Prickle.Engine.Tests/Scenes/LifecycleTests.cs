@@ -153,6 +153,30 @@ public sealed class LifecycleTests
         Assert.True(other.IsDestroyed);
     }
 
+    [Fact]
+    public void The_program_ending_on_a_failed_frame_still_pauses_and_quits_the_world()
+    {
+        var world = new World();
+        var heard = new List<string>();
+        world.CreateNode("saver").AddComponent(new Pauser { Heard = heard, Tag = "pause" });
+        var host = new Prickle.Engine.Frame.GameHost(new FailingBackend(), world);
+
+        Assert.Throws<InvalidOperationException>(() => host.Run());
+
+        Assert.Equal(["pause"], heard);
+    }
+
+    private sealed class FailingBackend : Prickle.Engine.Frame.IPlatformBackend
+    {
+        public bool QuitRequested => false;
+        public bool IsPaused => false;
+        public float WaitForNextFrame(int targetFrameRate) => 0.1f;
+        public void PollInput(Prickle.Engine.Input.InputState input) { }
+        public void Render(World world) => throw new InvalidOperationException("the window is gone");
+        public byte[]? CaptureFramePng() => null;
+        public void Dispose() { }
+    }
+
     private sealed class Pauser : Component
     {
         public required List<string> Heard { get; init; }
