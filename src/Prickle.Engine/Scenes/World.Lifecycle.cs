@@ -25,18 +25,21 @@ public sealed partial class World
             Activate(child);
     }
 
-    // Whatever was enabled below the node is disabled; the flags, not the activity, say what was.
+    // Whatever was enabled below the node is disabled; the flags, not the activity, say what was. The tree is taken
+    // before any hook runs, so a hook that destroys or moves a node cannot make the walk skip its sibling.
     private void Deactivate(SceneNode node)
     {
         Routines.StopOwnedBy(node);
-        node.Walk(n =>
+        var nodes = new List<SceneNode>();
+        node.Walk(nodes.Add);
+        foreach (var n in nodes)
         {
-            foreach (var c in n.Components.ToList())
+            foreach (var c in n.Components.ToArray())
             {
                 if (c.EnableCalled)
                     Disable(c);
             }
-        });
+        }
     }
 
     /// <summary>Creates the component if it was not yet, then enables it if it wants to be.</summary>

@@ -84,6 +84,27 @@ public sealed class LifecycleTests
     }
 
     [Fact]
+    public void A_disable_hook_that_destroys_its_node_leaves_no_sibling_enabled()
+    {
+        var (world, parent, _) = Setup("p");
+        foreach (var tag in new[] { "a", "b", "c" })
+        {
+            var child = new SceneNode(tag);
+            child.SetParent(parent);
+            child.AddComponent(new Probe { Tag = tag });
+        }
+        parent.GetChild(0).AddComponent(new Meddler { Disabling = m => world.DestroyImmediate(m.Node) });
+        world.Step(0.1f);
+        Probe.Log.Clear();
+
+        parent.SetActive(false);
+        parent.SetActive(true);
+        world.Step(0.1f);
+
+        Assert.Equal(["p:disable", "a:disable", "a:destroy", "b:disable", "c:disable", "p:enable", "b:enable", "c:enable", "p:update", "b:update", "c:update"], Probe.Log);
+    }
+
+    [Fact]
     public void Destroy_waits_for_the_end_of_the_frame_and_DestroyImmediate_does_not()
     {
         var (world, node, _) = Setup();
@@ -193,7 +214,9 @@ public sealed class LifecycleTests
     private sealed class Meddler : Component
     {
         public Action<Meddler>? Destroying { get; init; }
+        public Action<Meddler>? Disabling { get; init; }
 
+        protected internal override void OnDisable() => Disabling?.Invoke(this);
         protected internal override void OnDestroy() => Destroying?.Invoke(this);
     }
 
