@@ -223,6 +223,15 @@ public sealed class BundleServer : IDisposable
         var full = Path.GetFullPath(Path.Combine([m_root, .. parts]));
         if (!full.StartsWith(m_root + Path.DirectorySeparatorChar, StringComparison.Ordinal))
             return null;
+        // A link anywhere on the way, a folder as much as the file, could lead out of the directory.
+        var folder = m_root;
+        foreach (var part in parts.SkipLast(1))
+        {
+            folder = Path.Combine(folder, part);
+            var dir = new DirectoryInfo(folder);
+            if (!dir.Exists || dir.LinkTarget != null)
+                return null;
+        }
         var info = new FileInfo(full);
         return info.Exists && info.LinkTarget == null ? full : null;
     }

@@ -18,6 +18,8 @@ public sealed class BundleServerTests : IDisposable
         File.WriteAllText(Path.Combine(bundles, "cube.manifest"), "CRC: 1\n");
         File.WriteAllText(Path.Combine(bundles, "sub", "inner"), "inner bytes");
         File.WriteAllText(Path.Combine(m_root, "secret"), "secret");
+        Directory.CreateSymbolicLink(Path.Combine(bundles, "away"), m_root);
+        File.CreateSymbolicLink(Path.Combine(bundles, "alias"), Path.Combine(m_root, "secret"));
         m_server = BundleServer.Start(bundles, 0);
     }
 
@@ -51,6 +53,8 @@ public sealed class BundleServerTests : IDisposable
     [InlineData("GET /%2Fetc%2Fpasswd HTTP/1.1", "404 Not Found", "")]
     [InlineData("GET / HTTP/1.1", "404 Not Found", "")]
     [InlineData("GET /sub HTTP/1.1", "404 Not Found", "")]
+    [InlineData("GET /away/secret HTTP/1.1", "404 Not Found", "")]
+    [InlineData("GET /alias HTTP/1.1", "404 Not Found", "")]
     [InlineData("GET /missing HTTP/1.1", "404 Not Found", "")]
     [InlineData("POST /cube HTTP/1.1", "405 Method Not Allowed", "")]
     [InlineData("HEAD /cube HTTP/1.1", "405 Method Not Allowed", "")]
