@@ -33,6 +33,7 @@ public sealed class RaylibBackend : IPlatformBackend
     private readonly System.Text.StringBuilder m_typed = new();
     private Vector2 m_pressPos, m_releasePos;
     private float m_wheel;
+    private X11ButtonWatcher? m_rawButtons;
 
     public RaylibBackend(string title, int designWidth, int designHeight, DesktopApplicationServices? app = null, string? fontFolder = null)
     {
@@ -57,6 +58,7 @@ public sealed class RaylibBackend : IPlatformBackend
         Fonts.FontFileLoader = LoadFontFile;
         if (fontFolder != null)
             LoadBundledFonts(fontFolder);
+        m_rawButtons = X11ButtonWatcher.TryOpen();
         m_lastFrame = m_clock.Elapsed.TotalSeconds;
         UpdateAppScreen();
     }
@@ -119,12 +121,25 @@ public sealed class RaylibBackend : IPlatformBackend
     private void Latch()
     {
         var pos = ToDesign(RL.GetMousePosition());
-        if (RL.IsMouseButtonPressed(MouseButton.Left))
+        bool pressed, released;
+        if (m_rawButtons != null)
+        {
+            // The X server's own record: every press and release, even two that came between the same two polls.
+            var raw = m_rawButtons.Drain();
+            pressed = raw.Presses > 0 && RL.IsCursorOnScreen();
+            released = raw.Releases > 0;
+        }
+        else
+        {
+            pressed = RL.IsMouseButtonPressed(MouseButton.Left);
+            released = RL.IsMouseButtonReleased(MouseButton.Left);
+        }
+        if (pressed && !m_pressed)
         {
             m_pressed = true;
             m_pressPos = pos;
         }
-        if (RL.IsMouseButtonReleased(MouseButton.Left))
+        if (released)
         {
             m_released = true;
             m_releasePos = pos;
@@ -303,6 +318,8 @@ public sealed class RaylibBackend : IPlatformBackend
         foreach (var font in m_fileFonts)
             font.Dispose();
         Fonts.FontFileLoader = null;
+        m_rawButtons?.Dispose();
+        m_rawButtons = null;
         RL.UnloadRenderTexture(m_target);
         RL.CloseWindow();
     }

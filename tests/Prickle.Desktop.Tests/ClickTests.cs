@@ -35,23 +35,26 @@ public sealed class ClickTests(WindowFixture window)
         world.LoadScene("Click");
         for (var i = 0; i < 5; i++)
             host.RunFrame();
-        Click(backend.DesignToDesktop(new Vector2(375, 1334 - 800)));
+        // The first click comes while the game is busy (no frame runs until it is over), the second between frames.
+        Click(backend.DesignToDesktop(new Vector2(375, 1334 - 800)), whileBusy: true);
         Assert.True(RunUntil(host, () => clicks > 0), "the button never saw the click");
-        Click(backend.DesignToDesktop(new Vector2(375, 1334 - 400)));
+        Click(backend.DesignToDesktop(new Vector2(375, 1334 - 400)), whileBusy: false);
         Assert.True(RunUntil(host, () => toggle.IsOn), "the toggle never saw the click");
         host.RunFrame();
         Assert.Equal(1, clicks);
     }
 
     // Moves the pointer there, then presses for 10 ms: shorter than a frame, so only latching between frames sees it.
-    private static void Click(Vector2 desktop)
+    private static void Click(Vector2 desktop, bool whileBusy)
     {
         var x = ((int)desktop.X).ToString(CultureInfo.InvariantCulture);
         var y = ((int)desktop.Y).ToString(CultureInfo.InvariantCulture);
         var info = new ProcessStartInfo("xdotool") { UseShellExecute = false, RedirectStandardError = true };
         foreach (var a in new[] { "mousemove", x, y, "sleep", "0.2", "mousedown", "1", "sleep", "0.01", "mouseup", "1" })
             info.ArgumentList.Add(a);
-        Process.Start(info)?.Dispose();
+        using var xdotool = Process.Start(info);
+        if (whileBusy)
+            xdotool?.WaitForExit();
     }
 
     private static bool RunUntil(GameHost host, Func<bool> done)
