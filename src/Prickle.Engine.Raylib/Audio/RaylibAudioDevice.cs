@@ -28,6 +28,11 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     /// <summary>Opens the default audio device; null (and nothing left open) when there is none or it fails.</summary>
     public static RaylibAudioDevice? TryOpen(Action<string>? log = null)
     {
+        if (!SoundOutputMayExist())
+        {
+            log?.Invoke("no sound card or sound server found: the game plays silently");
+            return null;
+        }
         try
         {
             RL.InitAudioDevice();
@@ -232,5 +237,20 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
             RL.UnloadAudioStream(m_stream);
             m_stream = default;
         }
+    }
+
+    // Trying to open audio where Linux has neither a sound card nor a sound server only fills the terminal with
+    // the sound library's complaints; elsewhere opening it is the only way to know.
+    private static bool SoundOutputMayExist()
+    {
+        if (!OperatingSystem.IsLinux())
+            return true;
+        if (Directory.Exists("/dev/snd") && Directory.EnumerateFileSystemEntries("/dev/snd").Any())
+            return true;
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("PULSE_SERVER")))
+            return true;
+        var runtime = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR");
+        return !string.IsNullOrEmpty(runtime)
+            && (File.Exists(Path.Combine(runtime, "pulse", "native")) || File.Exists(Path.Combine(runtime, "pipewire-0")));
     }
 }
