@@ -89,8 +89,11 @@ public static class SaveBench
         {
             state.FarmNeedleDataList.Add(new NeedleData
             {
-                Id = 201 + spot, GrowthLv = NeedleGrowthLvDB.ROW.GROWTH_LV_2, LastCheckTime = new SerializableDateTime(now),
-                MaxGrowthTime = 3660, TotalGrowthTime = 1234.5,
+                Id = 201 + spot,
+                GrowthLv = NeedleGrowthLvDB.ROW.GROWTH_LV_2,
+                LastCheckTime = new SerializableDateTime(now),
+                MaxGrowthTime = 3660,
+                TotalGrowthTime = 1234.5,
             });
         }
         for (var slot = 0; slot < 12; slot++)

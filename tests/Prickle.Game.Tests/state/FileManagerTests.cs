@@ -47,7 +47,7 @@ public sealed class FileManagerTests : IDisposable
     }
 
     [Fact]
-    public void LoadText_skips_a_leading_byte_order_mark() 
+    public void LoadText_skips_a_leading_byte_order_mark()
     {
         m_context.Write("bom.txt", [0xEF, 0xBB, 0xBF, (byte)'h', (byte)'i']);
 
