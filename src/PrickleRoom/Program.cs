@@ -1,4 +1,5 @@
 using Prickle.Engine.Audio;
+using System.Runtime.InteropServices;
 using Prickle.Engine.Frame;
 using Prickle.Engine.Raylib;
 using Prickle.Engine.Raylib.Audio;
@@ -89,6 +90,9 @@ public static class Program
         using (backend)
         {
             var host = new GameHost(backend, world);
+            // Ctrl+C in the terminal or a polite kill ends the game like closing its window: it saves first.
+            using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitGently(host));
+            using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitGently(host));
             world.LoadScene(firstScene);
             host.Run(options.Frames ?? long.MaxValue);
             if (options.Screenshot != null)
@@ -96,6 +100,12 @@ public static class Program
         }
         return 0;
     }
+
+    private static Action<PosixSignalContext> QuitGently(GameHost host) => context =>
+    {
+        context.Cancel = true;
+        host.RequestQuit();
+    };
 
     private static int WriteScreenshot(IPlatformBackend backend, string path)
     {

@@ -37,12 +37,17 @@ public sealed class GameHost
     }
 
     /// <summary>Runs until the window closes (or for a number of frames), then pauses and quits the world so it can save.</summary>
+    /// <summary>Ends the loop after the current frame, as closing the window does; safe to call from any thread.</summary>
+    public void RequestQuit() => m_quitRequested = true;
+
+    private volatile bool m_quitRequested;
+
     public void Run(long maxFrames = long.MaxValue)
     {
         // A frame that fails outside the world's own guards (drawing, input) still lets the game save before the end.
         try
         {
-            while (!m_backend.QuitRequested && FramesRun < maxFrames)
+            while (!m_backend.QuitRequested && !m_quitRequested && FramesRun < maxFrames)
                 RunFrame();
         }
         finally

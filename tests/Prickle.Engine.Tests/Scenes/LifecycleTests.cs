@@ -187,6 +187,30 @@ public sealed class LifecycleTests
         Assert.Equal(["pause"], heard);
     }
 
+    [Fact]
+    public void A_quit_asked_from_another_thread_ends_the_loop_and_lets_the_world_save()
+    {
+        var world = new World();
+        var heard = new List<string>();
+        world.CreateNode("saver").AddComponent(new Pauser { Heard = heard, Tag = "pause" });
+        var host = new Prickle.Engine.Frame.GameHost(new Prickle.Engine.Frame.NullBackend(), world);
+        var asker = new Thread(host.RequestQuit);
+
+        world.CreateNode("asker").AddComponent(new Ticker { OnTick = () => { if (asker.ThreadState == ThreadState.Unstarted) asker.Start(); } });
+        host.Run(maxFrames: 10_000);
+        asker.Join();
+
+        Assert.True(host.FramesRun < 10_000);
+        Assert.Equal(["pause"], heard);
+    }
+
+    private sealed class Ticker : Component
+    {
+        public required Action OnTick { get; init; }
+
+        protected internal override void OnUpdate() => OnTick();
+    }
+
     private sealed class FailingBackend : Prickle.Engine.Frame.IPlatformBackend
     {
         public bool QuitRequested => false;
