@@ -13,13 +13,13 @@ internal sealed class Instrument
 
     public int Line { get; }
 
-    public List<OscillatorSpec> Oscillators { get; } = [];
+    public List<OscillatorSettings> Oscillators { get; } = [];
 
-    public List<FmSpec> Modulators { get; } = [];
+    public List<FmSettings> Modulators { get; } = [];
 
-    public List<FilterSpec> Filters { get; } = [];
+    public List<FilterSettings> Filters { get; } = [];
 
-    public EnvelopeSpec Envelope { get; set; } = EnvelopeSpec.Default;
+    public EnvelopeSettings Envelope { get; set; } = EnvelopeSettings.Default;
 
     public double Volume { get; set; } = 1;
 

@@ -171,7 +171,7 @@ internal sealed class ScoreParser
                     _ => throw args.Error($"unknown wave '{waveWord.Text}' (sine, triangle, square, saw or noise)"),
                 };
                 args.Named(1, "level", "ratio", "detune", "decay");
-                instrument.Oscillators.Add(new OscillatorSpec(
+                instrument.Oscillators.Add(new OscillatorSettings(
                     wave,
                     args.Get("level", 1, 0, 4),
                     args.Get("ratio", 1, 0.01, 32),
@@ -180,12 +180,12 @@ internal sealed class ScoreParser
                 break;
             case "fm":
                 args.Named(0, "ratio", "index", "decay");
-                instrument.Modulators.Add(new FmSpec(args.Get("ratio", 1, 0.01, 32), args.Get("index", 1, 0, 20), args.Get("decay", 0, 0, 30)));
+                instrument.Modulators.Add(new FmSettings(args.Get("ratio", 1, 0.01, 32), args.Get("index", 1, 0, 20), args.Get("decay", 0, 0, 30)));
                 break;
             case "envelope":
                 args.Named(0, "attack", "decay", "sustain", "release");
                 var old = instrument.Envelope;
-                instrument.Envelope = new EnvelopeSpec(
+                instrument.Envelope = new EnvelopeSettings(
                     args.Get("attack", old.Attack, 0, 10),
                     args.Get("decay", old.Decay, 0, 30),
                     args.Get("sustain", old.Sustain, 0, 1),
@@ -228,7 +228,7 @@ internal sealed class ScoreParser
         }
     }
 
-    private static FilterSpec Filter(FilterKind kind, LineArgs args)
+    private static FilterSettings Filter(FilterKind kind, LineArgs args)
     {
         var cutoffWord = args.Positional(0, "a cutoff in Hz, or a multiple of the note's pitch such as 4x");
         var relative = cutoffWord.Text.EndsWith('x');
@@ -243,7 +243,7 @@ internal sealed class ScoreParser
                     : "the cutoff is in Hz, so 'env' must be too (drop the x)");
             amount = Frequency(args, envWord, relative, "env");
         }
-        return new FilterSpec(kind, cutoff, relative, args.Get("q", 0.707, 0.3, 20), amount, args.Get("envdecay", 0, 0, 30));
+        return new FilterSettings(kind, cutoff, relative, args.Get("q", 0.707, 0.3, 20), amount, args.Get("envdecay", 0, 0, 30));
     }
 
     private static double Frequency(LineArgs args, Word word, bool relative, string what) =>

@@ -51,8 +51,8 @@ internal static class VoiceRenderer
             modIndex[m] = modulators[m].Index * brightness;
             modSteps[m] = modulators[m].Decay > 0 ? Math.Exp(-3 * step / modulators[m].Decay) : 1;
         }
-        var filterSpecs = instrument.Filters;
-        var filters = new StateVariableFilter[filterSpecs.Count];
+        var filterSettings = instrument.Filters;
+        var filters = new StateVariableFilter[filterSettings.Count];
         var noise = seed == 0 ? 0x9E3779B9u : seed;
         var pitchMoves = instrument.GlideSemitones != 0 || instrument.VibratoCents != 0;
         var f = frequency;
@@ -99,23 +99,23 @@ internal static class VoiceRenderer
 
             for (var j = 0; j < filters.Length; j++)
             {
-                var spec = filterSpecs[j];
-                if (i == 0 || (retune && (spec.KeyRelative || spec.EnvelopeAmount != 0)))
-                    filters[j].Tune(Cutoff(spec, envelope, f, level, t), spec.Q, sampleRate);
-                x = filters[j].Process(x, spec.Kind);
+                var filter = filterSettings[j];
+                if (i == 0 || (retune && (filter.KeyRelative || filter.EnvelopeAmount != 0)))
+                    filters[j].Tune(Cutoff(filter, envelope, f, level, t), filter.Q, sampleRate);
+                x = filters[j].Process(x, filter.Kind);
             }
             into[i] = (float)x;
         }
     }
 
-    private static EnvelopeSpec Envelope(Instrument instrument)
+    private static EnvelopeSettings Envelope(Instrument instrument)
     {
         var e = instrument.Envelope;
         return e with { Attack = Math.Max(e.Attack, MIN_EDGE), Release = Math.Max(e.Release, MIN_RELEASE) };
     }
 
     /// <summary>The level while the key is held: a smooth rise, then a fall towards the sustain level.</summary>
-    private static double HeldLevel(EnvelopeSpec e, double t)
+    private static double HeldLevel(EnvelopeSettings e, double t)
     {
         if (t < e.Attack)
             return 0.5 - 0.5 * Math.Cos(Math.PI * t / e.Attack);
@@ -125,7 +125,7 @@ internal static class VoiceRenderer
         return u >= 1 ? e.Sustain : e.Sustain + (1 - e.Sustain) * Fall(u);
     }
 
-    private static double ReleaseLevel(EnvelopeSpec e, double from, double t)
+    private static double ReleaseLevel(EnvelopeSettings e, double from, double t)
     {
         var u = t / e.Release;
         return u >= 1 ? 0 : from * Fall(u);
@@ -150,14 +150,14 @@ internal static class VoiceRenderer
         return semitones;
     }
 
-    private static double Cutoff(FilterSpec spec, EnvelopeSpec envelope, double frequency, double level, double t)
+    private static double Cutoff(FilterSettings filter, EnvelopeSettings envelope, double frequency, double level, double t)
     {
-        var opening = spec.EnvelopeAmount == 0 ? 0
-            : spec.EnvelopeDecay <= 0 ? level
+        var opening = filter.EnvelopeAmount == 0 ? 0
+            : filter.EnvelopeDecay <= 0 ? level
             : t < envelope.Attack ? level
-            : Math.Exp(-3 * (t - envelope.Attack) / spec.EnvelopeDecay);
-        var cutoff = spec.Cutoff + spec.EnvelopeAmount * opening;
-        return spec.KeyRelative ? cutoff * frequency : cutoff;
+            : Math.Exp(-3 * (t - envelope.Attack) / filter.EnvelopeDecay);
+        var cutoff = filter.Cutoff + filter.EnvelopeAmount * opening;
+        return filter.KeyRelative ? cutoff * frequency : cutoff;
     }
 
     /// <summary>Rounds off the corner of a stepped wave to keep its top harmonics from folding back down.</summary>

@@ -6,7 +6,7 @@ namespace Prickle.ContentBuilder.Sound;
 /// gliding note drags its filter along). The envelope amount opens the filter with the note's envelope, or
 /// with its own fall of <see cref="EnvelopeDecay"/> seconds when that is above zero.
 /// </remarks>
-internal sealed record FilterSpec(
+internal sealed record FilterSettings(
     FilterKind Kind,
     double Cutoff,
     bool KeyRelative,

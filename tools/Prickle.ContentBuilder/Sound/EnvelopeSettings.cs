@@ -2,9 +2,9 @@ namespace Prickle.ContentBuilder.Sound;
 
 /// <summary>Attack, decay, sustain and release of an instrument, in seconds (sustain is a level 0..1).</summary>
 /// <remarks>With sustain 0 a note is struck: it rings for attack plus decay whatever its written length.</remarks>
-internal sealed record EnvelopeSpec(double Attack, double Decay, double Sustain, double Release)
+internal sealed record EnvelopeSettings(double Attack, double Decay, double Sustain, double Release)
 {
-    public static readonly EnvelopeSpec Default = new(0.005, 0, 1, 0.05);
+    public static readonly EnvelopeSettings Default = new(0.005, 0, 1, 0.05);
 
     public bool IsStruck => Sustain <= 0;
 
