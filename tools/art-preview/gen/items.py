@@ -4,37 +4,11 @@
 # function can be reused (translated) wherever the item is drawn.
 import math, os
 from artlib import f, path, spikes
+from artlib import CREAM, PAPER, SAND, CARAMEL, COCOA, OB, LEAF, MOSS, SKY, BERRY, BLUSH, HONEY, LAV, WHITE
+from artlib import OL, W, W2, rgb, mix, lit, dim
 
 D = "../../../content/art/item"
 os.makedirs(D, exist_ok=True)
-
-# ---- palette -----------------------------------------------------------------------------------
-CREAM, PAPER, SAND, CARAMEL, COCOA, OB = "#FFF6E5", "#F7E7C9", "#E9C99A", "#C98B52", "#7A4B2A", "#5A3A1E"
-LEAF, MOSS, SKY, BERRY, BLUSH, HONEY, LAV = "#8DBF6A", "#5E8F46", "#A9D8E8", "#E4707A", "#F6B3B0", "#F4C95D", "#B9A7D9"
-WHITE = "#FFFFFF"
-OL = f'stroke="{OB}" stroke-linejoin="round" stroke-linecap="round"'
-W = 4      # outline for the main shapes
-W2 = 3     # outline for small details
-
-
-def rgb(c):
-    c = c.lstrip("#")
-    return tuple(int(c[i:i + 2], 16) for i in (0, 2, 4))
-
-
-def mix(a, b, t):
-    """Tint of a towards b by t (0 = a, 1 = b)."""
-    ra, rb = rgb(a), rgb(b)
-    return "#%02X%02X%02X" % tuple(round(x + (y - x) * t) for x, y in zip(ra, rb))
-
-
-def lit(c, t=0.45):
-    return mix(c, CREAM, t)
-
-
-def dim(c, t=0.2):
-    return mix(c, OB, t)
-
 
 # ---- one picture ----------------------------------------------------------------------------------
 class Pic:
