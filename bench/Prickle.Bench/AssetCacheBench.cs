@@ -9,6 +9,8 @@ using Prickle.Engine.Scenes;
 using Prickle.Engine.Services;
 using Prickle.Game.Assets;
 
+using static Prickle.Bench.Sampling;
+
 namespace Prickle.Bench;
 
 /// <summary>
@@ -125,21 +127,7 @@ public static class AssetCacheBench
         return watch.Elapsed.TotalMilliseconds;
     }
 
-    private static double Time(Action action)
-    {
-        var watch = Stopwatch.StartNew();
-        action();
-        return watch.Elapsed.TotalMilliseconds;
-    }
 
-    private static double Median(int runs, Func<double> sample)
-    {
-        var samples = new double[runs];
-        for (var i = 0; i < runs; i++)
-            samples[i] = sample();
-        Array.Sort(samples);
-        return samples[runs / 2];
-    }
 
     private static (double Nanoseconds, double BytesPerCall) PerCall(Action call)
     {

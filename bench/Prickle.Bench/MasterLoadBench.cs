@@ -8,6 +8,8 @@ using Prickle.Engine.Services;
 using Prickle.Game.Assets;
 using Prickle.Game.Master;
 
+using static Prickle.Bench.Sampling;
+
 namespace Prickle.Bench;
 
 /// <summary>
@@ -54,9 +56,9 @@ public static class MasterLoadBench
             var firstMs = Time(() => LoadAll(world, all));
             for (var i = 0; i < 3; i++)
                 LoadAll(world, all);
-            var loadMs = Median(() => Time(() => LoadAll(world, all)));
-            var readMs = Median(() => Time(() => ReadAll(bundlePaths)));
-            var warmMs = Median(() => Time(() => LoadAll(world, all, cold: false)));
+            var loadMs = Median(RUNS, () => Time(() => LoadAll(world, all)));
+            var readMs = Median(RUNS, () => Time(() => ReadAll(bundlePaths)));
+            var warmMs = Median(RUNS, () => Time(() => LoadAll(world, all, cold: false)));
 
             Console.WriteLine("All 17 master tables loaded through the asset cache from their bundles, one routine after the other (median of");
             Console.WriteLine($"{RUNS} runs, cold cache each time), against reading and copying the same 17 bundle files in the same run.");
@@ -124,19 +126,5 @@ public static class MasterLoadBench
         throw new DirectoryNotFoundException("content/master not found above " + AppContext.BaseDirectory);
     }
 
-    private static double Time(Action action)
-    {
-        var watch = Stopwatch.StartNew();
-        action();
-        return watch.Elapsed.TotalMilliseconds;
-    }
 
-    private static double Median(Func<double> sample)
-    {
-        var samples = new double[RUNS];
-        for (var i = 0; i < RUNS; i++)
-            samples[i] = sample();
-        Array.Sort(samples);
-        return samples[RUNS / 2];
-    }
 }

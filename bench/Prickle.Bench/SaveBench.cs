@@ -4,6 +4,8 @@ using Prickle.Engine.Services;
 using Prickle.Game.Master;
 using Prickle.Game.State;
 
+using static Prickle.Bench.Sampling;
+
 namespace Prickle.Bench;
 
 /// <summary>
@@ -32,16 +34,16 @@ public static class SaveBench
             var plainPath = Path.Combine(root, "plain.json");
             var syncedPath = Path.Combine(root, "synced.json");
 
-            var saveMs = Median(() => Time(() => state.Save()));
-            var loadMs = Median(() => Time(() => new UserData().Load()));
-            var plainMs = Median(() => Time(() => File.WriteAllBytes(plainPath, bytes)));
-            var syncedMs = Median(() => Time(() =>
+            var saveMs = Median(RUNS, () => Time(() => state.Save()));
+            var loadMs = Median(RUNS, () => Time(() => new UserData().Load()));
+            var plainMs = Median(RUNS, () => Time(() => File.WriteAllBytes(plainPath, bytes)));
+            var syncedMs = Median(RUNS, () => Time(() =>
             {
                 using var file = new FileStream(syncedPath, FileMode.Create, FileAccess.Write);
                 file.Write(bytes);
                 file.Flush(flushToDisk: true);
             }));
-            var readMs = Median(() => Time(() => GC.KeepAlive(File.ReadAllBytes(plainPath))));
+            var readMs = Median(RUNS, () => Time(() => GC.KeepAlive(File.ReadAllBytes(plainPath))));
 
             Console.WriteLine($"UserData.Save / Load of a full state ({bytes.Length:N0} bytes of JSON), median of {RUNS} runs, against writing");
             Console.WriteLine("the same bytes plainly (File.WriteAllBytes) and synced to disk (Flush(true)), and reading them, in the same run.");
@@ -101,19 +103,5 @@ public static class SaveBench
         return state;
     }
 
-    private static double Time(Action action)
-    {
-        var watch = Stopwatch.StartNew();
-        action();
-        return watch.Elapsed.TotalMilliseconds;
-    }
 
-    private static double Median(Func<double> sample)
-    {
-        var samples = new double[RUNS];
-        for (var i = 0; i < RUNS; i++)
-            samples[i] = sample();
-        Array.Sort(samples);
-        return samples[RUNS / 2];
-    }
 }
