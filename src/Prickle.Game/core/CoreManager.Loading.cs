@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Diagnostics;
+using Prickle.Game.Ads;
 using Prickle.Game.Assets;
 using Prickle.Game.Master;
 using Prickle.Game.Sound;
