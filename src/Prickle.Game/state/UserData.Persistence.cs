@@ -82,8 +82,22 @@ public partial class UserData
         Finish(result);
     }
 
+    /// <summary>After every save, with whether it reached the file; the game tells the player when saving fails.</summary>
+    public event Action<bool>? SaveFinished;
+
+    /// <summary>The last save could not be written (the state is still in memory).</summary>
+    public bool IsSaveFailing { get; private set; }
+
     /// <summary>Stamps the save time and writes the whole state; false (state kept in memory) when the write failed.</summary>
     public bool Save()
+    {
+        var ok = Write();
+        IsSaveFailing = !ok;
+        SaveFinished?.Invoke(ok);
+        return ok;
+    }
+
+    private bool Write()
     {
         LastSaveDate.Value = Now;
         byte[] bytes;
