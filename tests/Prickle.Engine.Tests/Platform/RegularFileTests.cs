@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Prickle.Engine.Platform;
 
 namespace Prickle.Engine.Tests.Platform;
@@ -12,13 +11,10 @@ public sealed class RegularFileTests : IDisposable
         Directory.CreateDirectory(Path.Combine(m_folder, "folder"));
         File.WriteAllText(Path.Combine(m_folder, "file"), "plain");
         File.CreateSymbolicLink(Path.Combine(m_folder, "link"), Path.Combine(m_folder, "file"));
-        Assert.Equal(0, mkfifo(Path.Combine(m_folder, "pipe"), 0b110_000_000));
+        NamedPipe.Create(Path.Combine(m_folder, "pipe"));
     }
 
     public void Dispose() => Directory.Delete(m_folder, recursive: true);
-
-    [DllImport("libc", SetLastError = true)]
-    private static extern int mkfifo([MarshalAs(UnmanagedType.LPUTF8Str)] string path, uint mode);
 
     // A pipe with no writer blocks open() for ever: every call runs under a watchdog so a regression fails, not hangs.
     private static T Within<T>(Func<T> call)

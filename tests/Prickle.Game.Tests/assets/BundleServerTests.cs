@@ -90,7 +90,7 @@ public sealed class BundleServerTests : IDisposable
     public async Task A_pipe_in_the_bundle_folder_is_not_found_and_holds_no_serving_thread()
     {
         var bundles = Path.Combine(m_root, "AssetBundles");
-        Assert.Equal(0, mkfifo(Path.Combine(bundles, "pipe"), 0b110_000_000));
+        NamedPipe.Create(Path.Combine(bundles, "pipe"));
 
         // Before, the serving thread waited in open() for a writer that never came, and the client for an answer.
         var ask = Task.Run(() => Ask("GET /pipe HTTP/1.1"));
@@ -135,9 +135,6 @@ public sealed class BundleServerTests : IDisposable
         using var reader = new StreamReader(client.GetStream(), Encoding.UTF8);
         return reader.ReadToEnd();
     }
-
-    [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]
-    private static extern int mkfifo([System.Runtime.InteropServices.MarshalAs(System.Runtime.InteropServices.UnmanagedType.LPUTF8Str)] string path, uint mode);
 
     [Theory]
     [InlineData(0, 2)]

@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using System.Text;
 using Prickle.Game.Assets;
 using Prickle.Game.State;
@@ -24,9 +23,6 @@ public sealed class PlantedFileTests : IDisposable
         m_context.Dispose();
         Directory.Delete(m_outside, recursive: true);
     }
-
-    [DllImport("libc", SetLastError = true)]
-    private static extern int mkfifo([MarshalAs(UnmanagedType.LPUTF8Str)] string path, uint mode);
 
     private static byte[] SaveWithGold(int gold) =>
         Encoding.UTF8.GetBytes(new UserData { Ver = UserData.SAVE_VERSION, GoldCoin = gold }.ToJson());
@@ -93,7 +89,7 @@ public sealed class PlantedFileTests : IDisposable
     public async Task Pipes_as_the_save_a_photo_and_the_log_block_nothing_and_the_save_pipe_is_kept_aside()
     {
         foreach (var name in new[] { UserData.SAVE_FILE_NAME, "album_ss_1.png", ErrorLog.FILE_NAME })
-            Assert.Equal(0, mkfifo(m_context.PathOf(name), 0b110_000_000));
+            NamedPipe.Create(m_context.PathOf(name));
 
         // Before, open() on the save waited for a writer for ever; a watchdog turns that into a failure.
         var state = new UserData();
