@@ -8,7 +8,9 @@ namespace Prickle.Game.Assets;
 
 /// <summary>
 /// A development helper: serves the files of a bundle directory over plain HTTP on 127.0.0.1 only, so the bundle
-/// demo can download from a real server. GET only; names that leave the directory, folders and links are refused.
+/// demo can download from a real server. GET only; names that leave the directory, folders, links and pipes are
+/// refused. At most <see cref="MAX_CONNECTIONS"/> clients are served at once, and one that stops taking its response
+/// for <see cref="SendTimeout"/> is dropped, so stuck clients cannot pile up sockets and open files.
 /// </summary>
 public sealed class BundleServer : IDisposable
 {
@@ -144,9 +146,7 @@ public sealed class BundleServer : IDisposable
         {
             using (client)
             {
-                using var timeout = CancellationTokenSource.CreateLinkedTokenSource(m_stop.Token);
-                timeout.CancelAfter(m_sendTimeout);
-                await WriteStatusAsync(client.GetStream(), 503, "Service Unavailable", timeout.Token, "Retry-After: 1\r\n").ConfigureAwait(false);
+                await WriteStatusAsync(client.GetStream(), 503, "Service Unavailable", m_stop.Token, "Retry-After: 1\r\n").ConfigureAwait(false);
             }
         }
         catch (Exception e) when (e is IOException or SocketException or OperationCanceledException or ObjectDisposedException)
@@ -309,13 +309,12 @@ public sealed class BundleServer : IDisposable
         return RegularFile.Exists(full) ? full : null;
     }
 
-    private static async Task WriteStatusAsync(NetworkStream stream, int code, string reason, CancellationToken cancel, string extraHeaders = "")
+    private async Task WriteStatusAsync(NetworkStream stream, int code, string reason, CancellationToken cancel, string extraHeaders = "")
     {
         var body = Encoding.UTF8.GetBytes($"{code} {reason}\n");
         var header = $"HTTP/1.1 {code} {reason}\r\nContent-Type: text/plain; charset=utf-8\r\n{extraHeaders}"
             + $"Content-Length: {body.Length}\r\nConnection: close\r\n\r\n";
-        await stream.WriteAsync(Encoding.ASCII.GetBytes(header), cancel).ConfigureAwait(false);
-        await stream.WriteAsync(body, cancel).ConfigureAwait(false);
+        await SendAsync(stream, [.. Encoding.ASCII.GetBytes(header), .. body], Stream.Null, cancel).ConfigureAwait(false);
     }
 
     private void Log(string method, string target, int code)
