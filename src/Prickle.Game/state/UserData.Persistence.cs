@@ -139,6 +139,7 @@ public partial class UserData
             utf8 = utf8[3..];
         var data = JsonSerializer.Deserialize<UserData>(utf8, SaveJson.Options) ?? throw new JsonException("the save file holds null");
         data.Repair();
+        data.ClampVolumes();
         return data;
     }
 
@@ -146,6 +147,8 @@ public partial class UserData
     {
         if (!FileManager.CheckFile(fileName))
             return new ReadOutcome(ReadKind.Missing, null, "");
+        if (!FileManager.IsRegularFile(fileName))
+            return new ReadOutcome(ReadKind.Unreadable, null, "it is not a plain file (a link, a folder, a pipe or a device)");
         var length = FileManager.FileLength(fileName);
         if (length < 0)
             return new ReadOutcome(ReadKind.Unreadable, null, "its length cannot be read");
