@@ -249,31 +249,31 @@ public sealed partial class HedgehogController : SceneSingleton<HedgehogControll
         }
     }
 
-    private static int PatternStart(int patternId)
-    {
-        var rows = MstHedgehogActionPattern.Instance.Datas ?? [];
-        return Array.FindIndex(rows, r => r.Id == patternId);
-    }
-
     private int lotteryAction()
     {
-        var rows = MstHedgehogActionPattern.Instance.Datas ?? [];
-        var start = PatternStart(m_mstHedgehogData?.ActionPattern ?? -1);
+        var user = UserData.Instance;
+        return DrawAction(MstHedgehogActionPattern.Instance.Datas ?? [], m_mstHedgehogData?.ActionPattern ?? -1,
+            user.IsExistRoomItemFood, user.IsExistRoomItemToy, EngineServices.Random);
+    }
+
+    /// <summary>
+    /// Draws an action type from a pattern: its rows run from the row with the pattern's id up to the next row of
+    /// action type -1; eating needs placed food and playing a placed toy. -1 when nothing is drawn.
+    /// </summary>
+    internal static int DrawAction(MstHedgehogActionPattern.MstHedgehogActionPatternData[] rows, int patternId, bool hasFood, bool hasToy,
+        IRandomSource random)
+    {
+        var start = Array.FindIndex(rows, r => r.Id == patternId);
         if (start < 0)
             return -1;
-        var user = UserData.Instance;
-        bool hasFood = user.IsExistRoomItemFood, hasToy = user.IsExistRoomItemToy;
+        var end = PatternEnd(rows, start);
         var total = 0;
-        var end = start;
-        for (var i = start; i < rows.Length; i++)
+        for (var i = start; i < end; i++)
         {
-            if (i > start && rows[i].ActionType == -1)
-                break;
-            end = i + 1;
             if (Keep(rows[i], hasFood, hasToy))
                 total += rows[i].LotteryWait;
         }
-        var r = total > 0 ? EngineServices.Random.Range(0, total) : 0;
+        var r = total > 0 ? random.Range(0, total) : 0;
         var sum = 0;
         for (var i = start; i < end; i++)
         {
@@ -286,6 +286,17 @@ public sealed partial class HedgehogController : SceneSingleton<HedgehogControll
         return -1;
     }
 
+    // One past the pattern's last row: the first row after its start whose action type is -1, or the table's end.
+    private static int PatternEnd(MstHedgehogActionPattern.MstHedgehogActionPatternData[] rows, int start)
+    {
+        for (var i = start + 1; i < rows.Length; i++)
+        {
+            if (rows[i].ActionType == -1)
+                return i;
+        }
+        return rows.Length;
+    }
+
     private static bool Keep(MstHedgehogActionPattern.MstHedgehogActionPatternData row, bool hasFood, bool hasToy) =>
         row.ActionType switch
         {
@@ -294,20 +305,19 @@ public sealed partial class HedgehogController : SceneSingleton<HedgehogControll
             _ => true,
         };
 
-    // Whether the draw can yield an action at all right now (some kept row of an action type with a positive weight).
+    // Whether the draw can yield an action at all right now (a kept row of a known action type with a positive weight).
     private bool hasDrawableRow()
     {
         var rows = MstHedgehogActionPattern.Instance.Datas ?? [];
-        var start = PatternStart(m_mstHedgehogData?.ActionPattern ?? -1);
+        var start = Array.FindIndex(rows, r => r.Id == (m_mstHedgehogData?.ActionPattern ?? -1));
         if (start < 0)
             return false;
         var user = UserData.Instance;
         bool hasFood = user.IsExistRoomItemFood, hasToy = user.IsExistRoomItemToy;
-        for (var i = start; i < rows.Length; i++)
+        var end = PatternEnd(rows, start);
+        for (var i = start; i < end; i++)
         {
-            if (i > start && rows[i].ActionType == -1)
-                break;
-            if (rows[i].LotteryWait > 0 && rows[i].ActionType is >= 0 and <= 4 && Keep(rows[i], hasFood, hasToy))
+            if (rows[i].LotteryWait > 0 && rows[i].ActionType is >= 0 and < 5 && Keep(rows[i], hasFood, hasToy))
                 return true;
         }
         return false;
