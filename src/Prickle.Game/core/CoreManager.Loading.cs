@@ -112,10 +112,10 @@ public sealed partial class CoreManager
             Request<SpriteAsset>(needle.IllustFileName);
         max_cnt += illusts.Length;
 
-        // An animated model is its rig: the sprites and states as JSON, which the animation player builds from.
+        // An animated model is a template whose rig player plays a rig (the sprites and states as JSON).
         var hedgehogs = MstHedgehog.Instance.EnableNeedleDatas;
         foreach (var hedgehog in hedgehogs)
-            Request<JsonAsset>(hedgehog.AnimFileName);
+            Request<TemplateAsset>(hedgehog.AnimFileName);
         max_cnt += hedgehogs.Length;
 
         var sounds = Array.FindAll(MstSound.Instance.Datas ?? [], s => s.Id != -1);
