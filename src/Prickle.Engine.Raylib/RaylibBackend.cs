@@ -242,7 +242,11 @@ public sealed partial class RaylibBackend : IPlatformBackend
             RL.UnloadRenderTexture(m_target);
             m_target = RL.LoadRenderTexture(width, height);
         }
+        var dump = m_pendingDump;
+        m_pendingDump = null;
+        m_renderer.Recording = dump;
         DrawInto(m_target, world, height / (float)DesignHeight);
+        m_renderer.Recording = null;
         m_lastWorld = world;
 
         RL.BeginDrawing();
@@ -253,7 +257,13 @@ public sealed partial class RaylibBackend : IPlatformBackend
         RL.DrawTexturePro(m_target.Texture, src, dst, Vector2.Zero, 0f, Raylib_cs.Color.White);
         RL.EndDrawing();
         Latch();
+        dump?.Write(width, height, dst, RL.GetScreenWidth(), RL.GetScreenHeight());
     }
+
+    private DrawDump? m_pendingDump;
+
+    /// <summary>Writes the next frame's draw calls and textures into a folder, for the window benchmark's bare loop.</summary>
+    public void DumpNextFrame(string folder) => m_pendingDump = new DrawDump(folder);
 
     private void DrawInto(RenderTexture2D target, World world, float scale)
     {
