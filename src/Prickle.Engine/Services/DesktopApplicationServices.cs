@@ -28,17 +28,30 @@ public class DesktopApplicationServices : IApplicationServices
 
     public int VSyncCount { get; set; }
 
-    /// <summary>Hands http(s) and file addresses to the desktop's opener; anything else is refused.</summary>
+    /// <summary>
+    /// Starts a program and answers whether it started; tests replace it to see exactly what would be started.
+    /// </summary>
+    public Func<ProcessStartInfo, bool> StartProcess { get; set; } = StartDetached;
+
+    /// <summary>
+    /// Hands http(s) and file addresses to the desktop's opener as its one argument, never through a shell; anything
+    /// else is refused. False also when there is no opener to start.
+    /// </summary>
     public virtual bool OpenUrl(string url)
     {
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri)
             || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps && uri.Scheme != Uri.UriSchemeFile))
             return false;
+        var opener = OperatingSystem.IsWindows() ? "explorer" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";
+        var start = new ProcessStartInfo(opener) { UseShellExecute = false };
+        start.ArgumentList.Add(uri.AbsoluteUri);
+        return StartProcess(start);
+    }
+
+    private static bool StartDetached(ProcessStartInfo start)
+    {
         try
         {
-            var opener = OperatingSystem.IsWindows() ? "explorer" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";
-            var start = new ProcessStartInfo(opener) { UseShellExecute = false };
-            start.ArgumentList.Add(uri.AbsoluteUri);
             using var process = Process.Start(start);
             return process != null;
         }

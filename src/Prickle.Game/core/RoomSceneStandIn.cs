@@ -32,6 +32,7 @@ public sealed class RoomSceneStandIn : BaseSceneManager<RoomSceneStandIn>
         if (room?.BgFilename is { } background)
             onBackground?.Invoke(background);
         yield return null;
+        Ui.Shell.CommonUiManager.Instance?.ChangeViewMode(Ui.Shell.CommonUiManager.ViewMode.ROOM);
         FadeManager.Instance?.FadeIn(FadeManager.FadeType.BlackOut, FadeManager.DEFAULT_FADE_TIME, null);
         while (FadeManager.Instance is { IsPlay: true })
             yield return null;
