@@ -2,6 +2,7 @@ using System.Collections;
 using System.Diagnostics;
 using Prickle.Engine.Content;
 using Prickle.Engine.Services;
+using Prickle.Game.Ads;
 using Prickle.Game.Assets;
 using Prickle.Game.Master;
 using Prickle.Game.Sound;
