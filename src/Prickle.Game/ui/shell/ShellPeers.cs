@@ -7,7 +7,7 @@ namespace Prickle.Game.Ui.Shell;
 /// What the shell asks of the room, the farm's growth, the ads, the photos and the owned-items window. Those live
 /// in other folders and arrive on their own; this one class is where the shell reaches them, so each arrival is a
 /// line here and the shell itself does not change. Until a piece exists its member answers as if it were absent
-/// (no hedgehog, no markers, no banner, the stored growth level). Tests replace <see cref="Current"/>.
+/// (no hedgehog, no markers, no banner). Tests replace <see cref="Current"/>.
 /// </summary>
 public class ShellPeers
 {
@@ -25,8 +25,8 @@ public class ShellPeers
     /// <summary>Hides the room's item-placement markers, when a room scene exists.</summary>
     public virtual void HiddenMarker() { }
 
-    /// <summary>Brings a farm needle's growth up to date and returns its level.</summary>
-    public virtual NeedleGrowthLvDB.ROW CalcGrowthLv(NeedleData needle) => needle.GrowthLv;
+    /// <summary>Brings a farm needle's growth up to date (planting an empty spot) and returns its level.</summary>
+    public virtual NeedleGrowthLvDB.ROW CalcGrowthLv(NeedleData needle) => needle.CalcGrowthLv(false);
 
     public virtual bool IsLoadedFooterBannerAd => false;
 
