@@ -61,7 +61,7 @@ public sealed class ShellWindowTests
             var (rgba, width, _) = Desktop.DecodePng(File.ReadAllBytes(shot));
             Assert.Equal("100", LitBars(rgba, width, s_musicBars));
             Assert.Equal("110", LitBars(rgba, width, s_soundBars));
-            Assert.True(IsHoney(rgba, width, s_japaneseButton.X, s_japaneseButton.Y - 20), "the Japanese button is not lit");
+            Assert.True(IsHoney(rgba, width, s_japaneseButton.X - 62, s_japaneseButton.Y + 12), "the Japanese button is not lit");
         }
         finally
         {
