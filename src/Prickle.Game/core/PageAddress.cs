@@ -1,7 +1,6 @@
 using Prickle.Engine.Services;
 using Prickle.Game.Assets;
 using Prickle.Game.Master;
-using Prickle.Game.Ui.Shell;
 
 namespace Prickle.Game.Core;
 
@@ -59,8 +58,8 @@ public static class PageAddress
         }
         if (EngineServices.Application.OpenUrl(url))
             return true;
-        ErrorLog.Write($"link not opened: nothing on this machine opens {url}");
-        ShellNotice.Instance?.Show(TextDB.ROW.SYS_LINK_OPEN_FAILED_TEXT);
+        ErrorLog.Write($"nothing could open {url}: no web browser answered");
+        PlayerNotice.Instance?.Show(TextDB.ROW.SYS_NOTICE_PAGE_NOT_OPENED);
         return false;
     }
 }

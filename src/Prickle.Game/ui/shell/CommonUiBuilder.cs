@@ -13,14 +13,13 @@ namespace Prickle.Game.Ui.Shell;
 
 /// <summary>
 /// Builds the shell below the core manager: its canvas with the base layer (top bar, photo controls, parked
-/// windows), the black board and the top layer, every window, and the notice canvas. A new window adds one line
+/// windows), the black board and the top layer, every window. A new window adds one line
 /// to <see cref="BuildWindows"/>.
 /// </summary>
 internal static class CommonUiBuilder
 {
     // Above the scenes' own canvases, below the fade cover.
     public const float SHELL_CAMERA_DEPTH = 100f;
-    public const float NOTICE_CAMERA_DEPTH = 900f;
 
     /// <summary>Height of the top bar from the top of the screen; the black board leaves it uncovered.</summary>
     public const float TOP_BAR_HEIGHT = 152f;
@@ -54,7 +53,6 @@ internal static class CommonUiBuilder
         shell.safeAreaRectTransforms = [baseLayer, topLayer];
 
         BuildWindows(baseLayer.Node, shell);
-        BuildNotice(root);
         root.SetParent(coreNode, worldPositionStays: false);
         return shell;
     }
@@ -64,18 +62,5 @@ internal static class CommonUiBuilder
         shell.menuWindowObject = MenuWindowBuilder.Build(baseLayer).Node;
         shell.otherWindowObject = OtherWindowBuilder.Build(baseLayer).Node;
         shell.confirmWindowObject = ConfirmWindowBuilder.Build(baseLayer).Node;
-    }
-
-    private static void BuildNotice(SceneNode root)
-    {
-        var canvas = SceneArt.Canvas(root, "NoticeCanvas", NOTICE_CAMERA_DEPTH).Node;
-        var notice = canvas.AddComponent<ShellNotice>();
-        var plate = SceneArt.Sliced(canvas, "Plate", "ui_window_panel", SceneArt.PanelBorder);
-        plate.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -TOP_BAR_HEIGHT - 20f), new Vector2(640f, 150f), new Vector2(0.5f, 1f));
-        var text = SceneArt.Label(plate.Node, "Message", 28f, SceneArt.Cocoa);
-        text.RectTransform.Stretch(36f, 26f, 36f, 16f);
-        plate.Node.AddComponent(new WindowMotion());
-        notice.plateObject = plate.Node;
-        notice.messageText = text;
     }
 }

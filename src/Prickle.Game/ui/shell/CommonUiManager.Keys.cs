@@ -6,9 +6,6 @@ namespace Prickle.Game.Ui.Shell;
 
 public sealed partial class CommonUiManager
 {
-    /// <summary>Shows a short message above everything for a moment (a link nothing could open, say).</summary>
-    public ShellNotice? notice;
-
     // The keyboard's stand-ins for the phone's buttons: Esc is the back button, M the mute switch.
     private void HandleKeys()
     {

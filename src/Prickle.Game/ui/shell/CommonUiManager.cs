@@ -130,6 +130,9 @@ public sealed partial class CommonUiManager : SceneSingleton<CommonUiManager>
         foreach (var window in m_activeWindowObjectList)
             window.SetActive(false);
         UpdateCanvasVisibility();
+        // The room asks for its two modes through its links.
+        Room.RoomLinks.ChangeViewModeHook = mode =>
+            Instance?.ChangeViewMode(mode == Room.RoomViewMode.ITEM_SETTING ? ViewMode.ITEM_SETTING : ViewMode.ROOM);
     }
 
     protected override void OnEnable()

@@ -1,4 +1,5 @@
 using Prickle.Game.Master;
+using Prickle.Game.Room;
 using Prickle.Game.State;
 
 namespace Prickle.Game.Ui.Shell;
@@ -7,23 +8,23 @@ namespace Prickle.Game.Ui.Shell;
 /// What the shell asks of the room, the farm's growth, the ads, the photos and the owned-items window. Those live
 /// in other folders and arrive on their own; this one class is where the shell reaches them, so each arrival is a
 /// line here and the shell itself does not change. Until a piece exists its member answers as if it were absent
-/// (no hedgehog, no markers, no banner). Tests replace <see cref="Current"/>.
+/// (no banner, no window). Tests replace <see cref="Current"/>.
 /// </summary>
 public class ShellPeers
 {
     public static ShellPeers Current { get; set; } = new();
 
     /// <summary>Pauses the hedgehog, when one exists.</summary>
-    public virtual void StopHedgehog() { }
+    public virtual void StopHedgehog() => HedgehogController.Instance?.StopAction();
 
     /// <summary>Lets the hedgehog go on, when one exists.</summary>
-    public virtual void ContinueHedgehog() { }
+    public virtual void ContinueHedgehog() => HedgehogController.Instance?.ContinueAction();
 
     /// <summary>Shows the room's item-placement markers, when a room scene exists.</summary>
-    public virtual void VisibleMarker() { }
+    public virtual void VisibleMarker() => RoomSceneManager.Instance?.VisibleMarker();
 
     /// <summary>Hides the room's item-placement markers, when a room scene exists.</summary>
-    public virtual void HiddenMarker() { }
+    public virtual void HiddenMarker() => RoomSceneManager.Instance?.HiddenMarker();
 
     /// <summary>Brings a farm needle's growth up to date (planting an empty spot) and returns its level.</summary>
     public virtual NeedleGrowthLvDB.ROW CalcGrowthLv(NeedleData needle) => needle.CalcGrowthLv(false);

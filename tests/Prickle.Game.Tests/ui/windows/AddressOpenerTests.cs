@@ -4,7 +4,6 @@ using Prickle.Game.Assets;
 using Prickle.Game.Master;
 using Prickle.Game.State;
 using Prickle.Game.Tests.Ui.Shell;
-using Prickle.Game.Ui.Shell;
 
 namespace Prickle.Game.Tests.Ui.Windows;
 
@@ -82,10 +81,8 @@ public sealed class AddressOpenerTests : IDisposable
         m_openerExists = false;
         UserData.Instance.LanguageType = LanguageTypeDB.ROW.JA_JP;
         m_world.Press(m_world.Shell.otherWindowObject, "TermsOfServiceButton");
-        Assert.Equal(MstText.GetText(TextDB.ROW.SYS_LINK_OPEN_FAILED_TEXT), ShellNotice.Instance!.ShownText);
-        Assert.StartsWith("ページを開けませんでした", ShellNotice.Instance.ShownText);
-        Assert.Contains("link not opened", ErrorLogText);
-        m_world.Game.Step((int)(ShellNotice.SHOW_SECONDS * 30) + 2);
-        Assert.Equal("", ShellNotice.Instance.ShownText);
+        Assert.Equal(MstText.GetText(TextDB.ROW.SYS_NOTICE_PAGE_NOT_OPENED), Prickle.Game.Core.PlayerNotice.Instance!.Current);
+        Assert.StartsWith("ページを開けませんでした", Prickle.Game.Core.PlayerNotice.Instance.Current);
+        Assert.Contains("nothing could open", ErrorLogText);
     }
 }
