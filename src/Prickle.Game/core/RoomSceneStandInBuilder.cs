@@ -1,5 +1,6 @@
 using System.Numerics;
 using Prickle.Engine.Scenes;
+using Prickle.Game.Ui;
 
 namespace Prickle.Game.Core;
 
