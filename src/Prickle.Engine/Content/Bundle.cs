@@ -50,7 +50,8 @@ public sealed class Bundle
             var length = new FileInfo(path).Length;
             if (length > int.MaxValue - 64)
                 throw new BundleFormatException($"bundle {path}: {length} bytes is far larger than any bundle");
-            data = File.ReadAllBytes(path);
+            // Installed bundles may be links (a package manager's store), but never pipes or devices.
+            data = Platform.RegularFile.ReadAllBytes(path, followLinks: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

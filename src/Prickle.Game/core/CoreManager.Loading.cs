@@ -62,6 +62,34 @@ public sealed partial class CoreManager
         }
     }
 
+    /// <summary>
+    /// Reads the common tables' assets ahead, without loading the tables, so a missing or damaged one is known before
+    /// the player is asked to accept the terms. The tables' own loading comes later and finds the assets cached.
+    /// </summary>
+    public IEnumerator CheckCommonData()
+    {
+        if (IsLoadedCommonData || IsLoadingFailed)
+            yield break;
+        var waiting = commonDataLoadingProgresses.Count;
+        foreach (var table in commonDataLoadingProgresses)
+        {
+            var name = NameOf(table);
+            MstAssetSource.Request(name, bytes =>
+            {
+                if (!new Db((byte[]?)null, 0).Load(bytes, 0))
+                    m_failedAssetNames.Add(name);
+                waiting--;
+            }, _ => { }, error =>
+            {
+                ErrorLog.Write($"master table {name} could not be read ahead: {error}");
+                m_failedAssetNames.Add(name);
+                waiting--;
+            });
+        }
+        while (waiting > 0)
+            yield return null;
+    }
+
     /// <summary>The 14 common tables, the new-player reset while the tutorial is not done, and the preload.</summary>
     public IEnumerator LoadCommonData()
     {

@@ -82,8 +82,22 @@ public partial class UserData
         Finish(result);
     }
 
+    /// <summary>After every save, with whether it reached the file; the game tells the player when saving fails.</summary>
+    public event Action<bool>? SaveFinished;
+
+    /// <summary>The last save could not be written (the state is still in memory).</summary>
+    public bool IsSaveFailing { get; private set; }
+
     /// <summary>Stamps the save time and writes the whole state; false (state kept in memory) when the write failed.</summary>
     public bool Save()
+    {
+        var ok = Write();
+        IsSaveFailing = !ok;
+        SaveFinished?.Invoke(ok);
+        return ok;
+    }
+
+    private bool Write()
     {
         LastSaveDate.Value = Now;
         byte[] bytes;
@@ -125,6 +139,7 @@ public partial class UserData
             utf8 = utf8[3..];
         var data = JsonSerializer.Deserialize<UserData>(utf8, SaveJson.Options) ?? throw new JsonException("the save file holds null");
         data.Repair();
+        data.ClampVolumes();
         return data;
     }
 
@@ -132,6 +147,8 @@ public partial class UserData
     {
         if (!FileManager.CheckFile(fileName))
             return new ReadOutcome(ReadKind.Missing, null, "");
+        if (!FileManager.IsRegularFile(fileName))
+            return new ReadOutcome(ReadKind.Unreadable, null, "it is not a plain file (a link, a folder, a pipe or a device)");
         var length = FileManager.FileLength(fileName);
         if (length < 0)
             return new ReadOutcome(ReadKind.Unreadable, null, "its length cannot be read");

@@ -123,6 +123,25 @@ public sealed class BundleMalformedInputTests
     }
 
     [Fact]
+    public async Task A_pipe_in_the_bundle_folder_is_a_format_error_and_not_a_wait_for_ever()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "prickle-pipe-bundle-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            var path = Path.Combine(folder, "room_bg_000");
+            NamedPipe.Create(path);
+            var read = Task.Run(() => Assert.Throws<BundleFormatException>(() => Bundle.ReadFile(path)));
+            Assert.True(await Task.WhenAny(read, Task.Delay(TimeSpan.FromSeconds(10))) == read, "the pipe blocked the read");
+            Assert.Contains("named pipe", (await read).Message);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
     public void A_missing_file_is_a_format_error_naming_it()
     {
         var path = Path.Combine(Path.GetTempPath(), "prickle-no-such-bundle-" + Guid.NewGuid().ToString("N"));
