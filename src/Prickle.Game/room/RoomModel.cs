@@ -25,7 +25,64 @@ public static class RoomModel
     /// </summary>
     public static void Load(string assetName, Action<SceneNode> onLoaded, Action<string>? onFailed = null)
     {
-        AssetCasheManager.Instance.LoadAsset<JsonAsset>(assetName, json =>
+        // The tables name the model's template; the template names the rig its rig player plays.
+        AssetCasheManager.Instance.LoadAsset<TemplateAsset>(assetName, template =>
+        {
+            var rigName = FindRigName(template);
+            if (rigName == null)
+            {
+                var message = $"the model {assetName} names no rig";
+                ErrorLog.Write(message);
+                onFailed?.Invoke(message);
+                return;
+            }
+            LoadRig(assetName, rigName, onLoaded, onFailed);
+        }, null, error => onFailed?.Invoke(error));
+    }
+
+    /// <summary>The "rig" setting of the first rig player in a template's node tree, or null.</summary>
+    internal static string? FindRigName(TemplateAsset template)
+    {
+        try
+        {
+            using var doc = System.Text.Json.JsonDocument.Parse(template.Json);
+            return FindRigName(doc.RootElement, 0);
+        }
+        catch (System.Text.Json.JsonException)
+        {
+            return null;
+        }
+    }
+
+    private static string? FindRigName(System.Text.Json.JsonElement node, int depth)
+    {
+        if (node.ValueKind != System.Text.Json.JsonValueKind.Object || depth > 64)
+            return null;
+        if (node.TryGetProperty("components", out var components) && components.ValueKind == System.Text.Json.JsonValueKind.Array)
+        {
+            foreach (var c in components.EnumerateArray())
+            {
+                if (c.ValueKind == System.Text.Json.JsonValueKind.Object
+                    && c.TryGetProperty("type", out var type) && type.ValueKind == System.Text.Json.JsonValueKind.String
+                    && type.GetString() == "RigPlayer"
+                    && c.TryGetProperty("rig", out var rig) && rig.ValueKind == System.Text.Json.JsonValueKind.String)
+                    return rig.GetString();
+            }
+        }
+        if (node.TryGetProperty("children", out var children) && children.ValueKind == System.Text.Json.JsonValueKind.Array)
+        {
+            foreach (var child in children.EnumerateArray())
+            {
+                if (FindRigName(child, depth + 1) is { } found)
+                    return found;
+            }
+        }
+        return null;
+    }
+
+    private static void LoadRig(string assetName, string rigName, Action<SceneNode> onLoaded, Action<string>? onFailed)
+    {
+        AssetCasheManager.Instance.LoadAsset<JsonAsset>(rigName, json =>
         {
             Rig rig;
             try

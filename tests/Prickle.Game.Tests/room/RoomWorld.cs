@@ -122,7 +122,10 @@ internal sealed class RoomWorld : IDisposable
         foreach (var id in FixtureItemIds)
         {
             var name = "item_" + id;
-            File.WriteAllBytes(Path.Combine(bundles, name), new BundleWriter(name).Add(new JsonAsset(name, Rig(name))).ToArray());
+            var rig = name + "_rig";
+            var template = $$"""{ "name": "{{name}}", "children": [ { "name": "Sprites", "components": [ { "type": "SortingGroup" }, { "type": "RigPlayer", "rig": "{{rig}}" } ] } ] }""";
+            File.WriteAllBytes(Path.Combine(bundles, name), new BundleWriter(name).Add(new TemplateAsset(name, template)).ToArray());
+            File.WriteAllBytes(Path.Combine(bundles, rig), new BundleWriter(rig).Add(new JsonAsset(rig, Rig(rig))).ToArray());
         }
         return program;
     }
