@@ -3,6 +3,7 @@ using Prickle.Engine.Content;
 using Prickle.Engine.Drawing;
 using Prickle.Engine.Scenes;
 using Prickle.Engine.Services;
+using Prickle.Game.Ads;
 using Prickle.Game.Assets;
 using Prickle.Game.Master;
 using Prickle.Game.Sound;
