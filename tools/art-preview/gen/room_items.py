@@ -298,7 +298,7 @@ def pinwheel_model(iid, s):
     m.icon_part("body", (80, 137), 10, content=stick)
     m.icon_part("blades", (80, 54), 11, content=blades)
     L = 2.0
-    m.states["IDLE"] = {"length": 6.0, "loop": True, "tracks": {"blades": {"rotation": keys((0, 0), (6.0, 90))}}}
+    m.states["IDLE"] = {"length": 12.0, "loop": True, "tracks": {"blades": {"rotation": keys((0, 0), (12.0, 360))}}}
     m.states["PLAY"] = {"length": L, "loop": True, "tracks": {
         "blades": {"rotation": keys((0, 0), (2.0, 720))},
         "body": {"rotation": rep(1.0, 2, [0, 2, 0, -2])},
@@ -517,7 +517,7 @@ def food_model(iid, s, ground, shadow_r, ik_dx, crumbs=CARAMEL, sparkle_at=None)
     m.fx(crumbs_svg(crumbs), m.at(ground[0] + 30, ground[1] - 24), (0.5, 1.0), 41, name="fx")
     m.states["IDLE"] = {"length": 4.0, "loop": True, "tracks": {
         "glint": {"alpha": keys((0, 0), (2.6, 0), (2.9, 1), (3.3, 0), (4.0, 0), ease="inOut"),
-                  "rotation": keys((0, 0), (2.6, 0), (3.3, 45), (4.0, 45)),
+                  "rotation": keys((0, 0), (2.6, 0), (3.3, 45), (3.35, 0), (4.0, 0)),
                   "scaleX": keys((0, 0.4), (2.6, 0.4), (2.9, 1.0), (3.3, 0.4), (4.0, 0.4)),
                   "scaleY": keys((0, 0.4), (2.6, 0.4), (2.9, 1.0), (3.3, 0.4), (4.0, 0.4))},
         "fx": hidden()}}
