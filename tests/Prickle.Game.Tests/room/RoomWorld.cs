@@ -18,10 +18,14 @@ internal sealed class RoomWorld : IDisposable
     private static readonly Lazy<string> s_program = new(PrepareProgram);
     private readonly IRandomSource m_oldRandom = EngineServices.Random;
 
-    public RoomWorld(Action<UserData>? setUp = null, int seed = 1, string? dataDir = null)
+    public RoomWorld(Action<UserData>? setUp = null, int seed = 1, string? dataDir = null, Action? links = null, DateTime? clock = null)
     {
         Game = new GameWorld(dataDir, programDir: s_program.Value);
+        if (clock is { } now)
+            Game.Clock.Now = now;
         RoomLinks.Reset();
+        RoomLinks.ChangeViewModeHook = mode => ViewModes.Add(mode);
+        links?.Invoke();
         EngineServices.Random = new SeededRandom(seed);
         if (dataDir == null || !File.Exists(Path.Combine(dataDir, UserData.SAVE_FILE_NAME)))
             WriteSave(setUp);
@@ -31,6 +35,9 @@ internal sealed class RoomWorld : IDisposable
     }
 
     public GameWorld Game { get; }
+
+    /// <summary>The view modes the room asked the shell for, in order.</summary>
+    public List<RoomViewMode> ViewModes { get; } = [];
 
     public FakeClock Clock => Game.Clock;
 
