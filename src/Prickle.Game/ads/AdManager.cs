@@ -1,4 +1,6 @@
-namespace Prickle.Game.Core;
+using Prickle.Game.Core;
+
+namespace Prickle.Game.Ads;
 
 /// <summary>
 /// Stands where the ad manager will be: it lives under the core manager and is initialised after the major
@@ -7,6 +9,8 @@ namespace Prickle.Game.Core;
 public sealed class AdManager : SceneSingleton<AdManager>
 {
     public bool IsInit { get; private set; }
+
+    public bool IsActiveFarmAdVideo { get; private set; }
 
     protected override void OnCreate()
     {
