@@ -57,7 +57,7 @@ public sealed class RoomItemTests
         room.Room.VisibleMarker();
 
         var renderer = location.setMarkerSpriteRenderer!;
-        Assert.Equal(marker == null ? null : "room_set_marker_" + marker, renderer.Sprite?.Name);
+        Assert.Equal(marker == null ? null : "room_marker_" + marker, renderer.Sprite?.Name);
         Assert.Equal(marker != null, renderer.Node.ActiveSelf);
         Assert.Equal(enabled, location.IsSetEnable);
         Assert.True(location.IsItemSetting);
