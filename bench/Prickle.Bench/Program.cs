@@ -12,6 +12,7 @@ var groups = new Dictionary<string, (string About, Action Run)>(StringComparer.O
     ["growth"] = ("the growth update of every farm spot against reading the clock for each", Prickle.Bench.GrowthBench.Run),
     ["window"] = ("the game in a real window at the title and in the room against a bare raylib loop drawing its frame", Prickle.Bench.WindowBench.Run),
     ["window-readme"] = ("the window group, then its table written into the README", Prickle.Bench.WindowBench.RunAndWriteReadme),
+    ["shell"] = ("a room frame with the shell and menu open, and a language switch, against frames without them", Prickle.Bench.ShellBench.Run),
     ["save"] = ("UserData.Save / Load of a full state against plain and synced writes", Prickle.Bench.SaveBench.Run),
 };
 
