@@ -35,7 +35,12 @@ var textures = new Dictionary<uint, Texture2D>();
 foreach (var file in Directory.GetFiles(folder, "tex_*.png"))
 {
     var id = uint.Parse(Path.GetFileNameWithoutExtension(file)[4..], CultureInfo.InvariantCulture);
-    textures[id] = RL.LoadTexture(file);
+    // Sampled as the game samples its pictures: mipmapped, trilinear, clamped at the edges.
+    var texture = RL.LoadTexture(file);
+    RL.GenTextureMipmaps(ref texture);
+    RL.SetTextureFilter(texture, TextureFilter.Trilinear);
+    RL.SetTextureWrap(texture, TextureWrap.Clamp);
+    textures[id] = texture;
 }
 
 // Everything is worked out once, so each frame costs only the raylib calls.

@@ -72,6 +72,7 @@ public sealed partial class RaylibBackend : IPlatformBackend
         Graphics.Textures = textures;
         Graphics.CanvasSize = new Vector2(designWidth, designHeight);
         Fonts.FontFileLoader = LoadFontFile;
+        Fonts.Changed += ReleaseReplacedFonts;
         if (fontFolder != null)
             LoadBundledFonts(fontFolder);
         m_rawButtons = X11ButtonWatcher.TryOpen();
@@ -349,8 +350,22 @@ public sealed partial class RaylibBackend : IPlatformBackend
         return font;
     }
 
+    // A font file the game has replaced (with its baked atlases) is let go with its atlas and texture.
+    private void ReleaseReplacedFonts()
+    {
+        for (var i = m_fileFonts.Count - 1; i >= 0; i--)
+        {
+            var font = m_fileFonts[i];
+            if (ReferenceEquals(font, Fonts.Get(FontWeight.Medium)) || ReferenceEquals(font, Fonts.Get(FontWeight.Bold)))
+                continue;
+            font.Dispose();
+            m_fileFonts.RemoveAt(i);
+        }
+    }
+
     public void Dispose()
     {
+        Fonts.Changed -= ReleaseReplacedFonts;
         RememberPlacement();
         foreach (var font in m_fileFonts)
             font.Dispose();

@@ -35,6 +35,7 @@ internal sealed class FrameTrace
         var text = new StringBuilder();
         foreach (var (ms, scene) in m_frames)
             text.Append(ms.ToString("F2", CultureInfo.InvariantCulture)).Append(' ').Append(scene).Append('\n');
+
         try
         {
             File.WriteAllText(m_path, text.ToString());
