@@ -62,6 +62,8 @@ public static class Program
             return BundleServer.Serve(BundleDemo.BundleDirectory, port, stop.Token);
         }
 
+        // Errors in a frame's hooks are logged with everything else the game reports.
+        World.ErrorSink = ErrorLog.Report;
         var world = new World();
         World.Current = world;
         GameScenes.Register(world);
@@ -92,7 +94,7 @@ public static class Program
             return 1;
         }
         // Without speakers (or with --headless) the game keeps the silent device and plays on.
-        using var audio = options.Headless ? null : RaylibAudioDevice.TryOpen(message => Console.Error.WriteLine($"PrickleRoom: {message}"));
+        using var audio = options.Headless ? null : RaylibAudioDevice.TryOpen(ErrorLog.Write);
         if (audio != null)
             AudioOutput.Device = audio;
         using (backend)
