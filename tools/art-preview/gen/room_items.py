@@ -157,12 +157,12 @@ def note_svg(col=HONEY):
 
 
 def sparkle_svg(col=HONEY):
-    body = I.star4(20, 20, 15, col) + I.star4(20, 20, 7, CREAM)
-    return plain_svg(40, 40, f'<g stroke="{OB}" stroke-width="0">{body}</g>')
+    body = I.star4(20, 20, 17, dim(col, 0.35)) + I.star4(20, 20, 14, col) + I.star4(20, 20, 6, CREAM if col != CREAM else WHITE)
+    return plain_svg(40, 40, body)
 
 
-def puff_svg(col=SAND):
-    body = "".join(f'<circle cx="{x}" cy="{y}" r="{r}" fill="{lit(col, 0.3)}" {OLS} stroke-width="2.5" opacity="0.9"/>'
+def puff_svg(col=SAND, line=OB):
+    body = "".join(f'<circle cx="{x}" cy="{y}" r="{r}" fill="{lit(col, 0.3)}" stroke="{line}" stroke-width="2.5" opacity="0.9"/>'
                    for x, y, r in ((14, 30, 9), (30, 22, 11), (48, 30, 8), (24, 12, 6)))
     return plain_svg(62, 44, body)
 
@@ -272,15 +272,16 @@ def small_music(iid, fn, s, ground, shadow_r, centre):
     m = Model(iid, fn, s, ground, shadow_r)
     m.icon_part("body", (ground[0], ground[1]), 10)
     m.fx(note_svg(), m.at(centre[0] - 10, centre[1] - 50), (0.5, 1.0), 40)
+    # eight beats of 0.3 s, in step with the hedgehog's tapping paws
     beats = []
     for i in range(8):
-        t = i * 0.25
-        beats += [(t, 1.0), (t + 0.06, 0.95), (t + 0.14, 1.0)]
-    beats.append((2.0, 1.0))
+        t = i * 0.3
+        beats += [(t, 1.0), (t + 0.06, 0.95), (t + 0.16, 1.0)]
+    beats.append((2.4, 1.0))
     m.states["IDLE"] = {"length": 4.0, "loop": True, "tracks": {"fx": hidden()}}
-    m.states["PLAY"] = {"length": 2.0, "loop": True, "tracks": {
+    m.states["PLAY"] = {"length": 2.4, "loop": True, "tracks": {
         "body": {"scaleY": keys(*beats), "scaleX": keys(*[(t, 2 - v * 0.5 - 0.5) for t, v in beats])},
-        "fx": fx_rise(m, 2.0, 1.0, -50),
+        "fx": fx_rise(m, 2.4, 1.2, -50),
     }}
     m.ik((m.at(*centre)[0] + 44 * s + 58, -2), 20)
     return m
@@ -411,7 +412,7 @@ def tunnel_model(iid, col, patch=None, s=2.0):
     L = 4.0
     m.states["IDLE"] = {"length": 4.0, "loop": True, "tracks": {}}
     m.states["PLAY"] = {"length": L, "loop": True, "tracks": {
-        "hedgehog_ik": {"x": keys((0, 0), (1.6, 0), (1.9, 44), (2.6, 44), (2.9, 0), (4.0, 0), ease="inOut"),
+        "hedgehog_ik": {"x": keys((0, 0), (1.6, 0), (1.9, 60), (2.6, 60), (2.9, 0), (4.0, 0), ease="inOut"),
                         "y": keys((0, 0), (1.6, 0), (1.9, 4), (2.6, 4), (2.9, 0), (4.0, 0), ease="inOut")},
         "front": {"scaleY": keys((0, 1), (1.8, 1), (1.95, 1.02), (2.1, 1), (2.8, 1), (2.95, 1.02), (3.1, 1), (4.0, 1))},
         "body": {"scaleY": keys((0, 1), (1.8, 1), (1.95, 1.02), (2.1, 1), (2.8, 1), (2.95, 1.02), (3.1, 1), (4.0, 1))},
@@ -535,8 +536,45 @@ def food_model(iid, s, ground, shadow_r, ik_dx, crumbs=CARAMEL, sparkle_at=None)
     return m
 
 
+def twinkle_keys(t0, length):
+    """A star that blooms and fades once a loop, starting at t0."""
+    return {"alpha": keys((0, 0), (t0, 0), (t0 + 0.25, 1), (t0 + 0.7, 0), (length, 0), ease="inOut"),
+            "scaleX": keys((0, 0.3), (t0, 0.3), (t0 + 0.25, 1.4), (t0 + 0.7, 0.3), (length, 0.3)),
+            "scaleY": keys((0, 0.3), (t0, 0.3), (t0 + 0.25, 1.4), (t0 + 0.7, 0.3), (length, 0.3)),
+            "rotation": keys((0, 0), (t0, 0), (t0 + 0.7, 90), (t0 + 0.75, 0), (length, 0))}
+
+
+def twinkle(m, icon_xy, t0=1.4):
+    """The gold-priced items twinkle now and then, in the room as in the shop's finish."""
+    m.fx(sparkle_svg(HONEY), m.at(*icon_xy), (0.5, 0.5), 45, name="twinkle")
+    for state in m.states.values():
+        state["tracks"]["twinkle"] = twinkle_keys(min(t0, state["length"] - 0.8), state["length"])
+
+
+def smoke(m, icon_xy):
+    """A puff of smoke rising from a chimney and fading, every few seconds."""
+    m.fx(puff_svg(CREAM, SAND), m.at(*icon_xy), (0.5, 1.0), 44, name="smoke")
+    for state in m.states.values():
+        tr = fx_rise(m, state["length"], state["length"], -36)
+        tr["x"] = keys((0, 0), (state["length"], 10))
+        state["tracks"]["smoke"] = tr
+
+
+GOLD_TWINKLE = {303: (62, 66), 403: (44, 40), 503: (36, 74), 601: (42, 54), 703: (34, 76), 903: (108, 100),
+                1401: (36, 56), 1601: (32, 24), 1703: (62, 104)}
+
+
 # ---- the catalogue ---------------------------------------------------------------------------------------
 def build(iid):
+    m = build_model(iid)
+    if iid in GOLD_TWINKLE:
+        twinkle(m, GOLD_TWINKLE[iid])
+    if iid == 601:
+        smoke(m, (112, 20))
+    return m
+
+
+def build_model(iid):
     fn = I.ITEMS[iid]
     fam = iid // 100
     if fam == 1:        # jingle balls
