@@ -435,27 +435,27 @@ def slide_model(iid, s=1.9):
     xs, ys, rot, sx = [], [], [], []
     def add(t, pt, r=0, mirror=1):
         xs.append((t, pt[0])); ys.append((t, pt[1])); rot.append((t, r)); sx.append((t, mirror))
-    # at rest under the chute's end, walks left round the front, climbs the steps, slides down
+    # starts where it walked to (in front of the stump), trots left to the steps, climbs, rides the chute
+    # down (facing right: a mirror), lands at the chute's end and trots back to where it started
     floor_end = chute[-1]
-    add(0.0, floor_end)
-    add(1.2, (steps[0][0] + 20, 0))
-    add(1.6, steps[0], -10)
-    add(2.0, steps[1], -16)
-    add(2.4, steps[2], -16)
-    add(2.8, steps[3], -10)
-    add(3.2, steps[4], 0)
-    add(3.6, top, 0)
-    add(3.8, top, 0)
-    # the ride: faces right (a mirror) and tips down the chute
-    add(3.9, top, 0, -1)
-    add(4.2, chute[1], 16, -1)
-    add(4.5, chute[2], 38, -1)
-    add(4.8, chute[3], 46, -1)
-    add(5.1, chute[4], 30, -1)
-    add(5.4, chute[5], 10, -1)
-    add(5.7, floor_end, 0, -1)
-    add(5.9, floor_end, 0, 1)
-    add(6.0, floor_end, 0, 1)
+    add(0.0, (0, 0))
+    add(0.8, (steps[0][0] + 20, 0))
+    add(1.1, steps[0], -10)
+    add(1.45, steps[1], -16)
+    add(1.8, steps[2], -16)
+    add(2.1, steps[3], -10)
+    add(2.4, steps[4], 0)
+    add(2.6, top, 0)
+    add(2.8, top, 0)
+    add(2.9, top, 0, -1)
+    add(3.2, chute[1], 16, -1)
+    add(3.5, chute[2], 38, -1)
+    add(3.8, chute[3], 46, -1)
+    add(4.1, chute[4], 30, -1)
+    add(4.4, chute[5], 10, -1)
+    add(4.6, floor_end, 0, -1)
+    add(4.75, floor_end, 0, 1)
+    add(6.0, (0, 0), 0, 1)
     m.ik((0, 0), 20)
     m.states["IDLE"] = {"length": 4.0, "loop": True, "tracks": {}}
     m.states["PLAY"] = {"length": L, "loop": True, "tracks": {
@@ -503,8 +503,8 @@ def piano_model(iid, s=1.6):
         if vs[0]["t"] > 0:
             vs.insert(0, dict(vs[-1], t=0))
         vs.append(dict(vs[0], t=2.4))
-    # beside the keys, on the right, facing them
-    m.ik((m.at(130, 136)[0] + 56, 2), 20)
+    # at the right half of the keys, up on its hind legs in front of the piano
+    m.ik((70, 8), 20)
     return m
 
 
