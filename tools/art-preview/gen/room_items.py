@@ -387,9 +387,11 @@ def wheel_model(iid, rim, stand, rung=CREAM, panel=None, sticker=False, s=2.1):
     m.part("front", (0, 0), (piv[0] / 160, piv[1] / 160), 30)
     # the hedgehog runs on the bottom of the drum, between the back panel and the front rim
     m.ik(m.at(77, 121), 20)
+    # the drum turns 132 degrees a second, so the rungs under the hedgehog pass at about 180 design px a
+    # second, the pace of its running feet; they move right under it as it runs left
     frames = []
-    for i in range(17):
-        frames.append((i * 0.0625, f"item_{iid}_drum_{(3 - i) % 4}"))
+    for i in range(25):
+        frames.append((round(i / 24, 4), f"item_{iid}_drum_{(3 - i) % 4}"))
     m.states["IDLE"] = {"length": 4.0, "loop": True, "tracks": {"body": {"sprite": held(f"item_{iid}_drum_0")}}}
     m.states["PLAY"] = {"length": 1.0, "loop": True, "tracks": {
         "body": {"sprite": keys(*frames[:-1]), "rotation": rep(0.25, 4, [0, 0.6, 0, -0.6])},
