@@ -629,11 +629,11 @@ def build_model(iid):
     # food: the hedgehog comes from the right, its nose on the dish
     # (scale, ground point, shadow radii, half the dish's width, crumb colour, where the glint shows)
     food = {22: (0.62, (80, 136), (48, 8), 46, BERRY, (58, 52)),
-            23: (0.6, (80, 132), (70, 9), 66, BERRY, (60, 92)),
-            24: (0.62, (80, 136), (56, 8), 58, HONEY, (58, 96)),
-            25: (0.62, (80, 134), (66, 9), 64, SAND, (60, 100)),
-            26: (0.62, (80, 136), (40, 7), 30, HONEY, (62, 60)),
-            27: (0.62, (80, 136), (70, 9), 68, BERRY, (58, 96))}[fam]
+            23: (0.66, (80, 132), (70, 9), 66, BERRY, (60, 92)),
+            24: (0.7, (80, 136), (56, 8), 58, HONEY, (58, 96)),
+            25: (0.68, (80, 134), (66, 9), 64, SAND, (60, 100)),
+            26: (0.76, (80, 136), (40, 7), 30, HONEY, (62, 60)),
+            27: (0.7, (80, 136), (70, 9), 68, BERRY, (58, 96))}[fam]
     s, g, sr, hw, crumbs, sp = food
     # the hedgehog comes from the right: its nose just over the dish's edge
     return food_model(iid, s, g, sr, hw * s + 54, crumbs, sp)
