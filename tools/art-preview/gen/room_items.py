@@ -467,6 +467,32 @@ def slide_model(iid, s=1.9):
     return m
 
 
+def hammock_model(iid, s=1.9):
+    """The leaf hammock: the leaf sways between its posts, and swings with the sleeping hedgehog in it."""
+    m = Model(iid, I.ITEMS[iid], s, (80, 134), (68, 9))
+    full = m.draw.body
+    wrap_open, wrap_close = full[:full.index(">") + 1], "</g>"
+    inner = full[len(wrap_open):-len(wrap_close)]
+    leaf_at = inner.index('<path d="M30 60 C50 62')
+    ties_at = inner.index('<rect x="15"')
+    posts, leaf, ties = inner[:leaf_at], inner[leaf_at:ties_at], inner[ties_at:]
+    # the drawing sits scaled 0.9 about (80, 134): the leaf hangs from the ties' middle, (80, 57) inside it
+    hang = (80, 134 + (57 - 134) * 0.9)
+    m.icon_part("body", (80, 134), 10, content=wrap_open + posts + wrap_close)
+    m.icon_part("leaf", hang, 11, content=wrap_open + leaf + wrap_close)
+    m.icon_part("ties", (80, 134), 30, content=wrap_open + ties + wrap_close)
+    lx, ly = m.at(*hang)
+    ik = m.at(86, 104)
+    m.ik((ik[0] - lx, ik[1] - ly), 20, parent="leaf")
+    m.fx(zzz_svg(), m.at(90, 40), (0.2, 1.0), 40)
+    m.states["IDLE"] = {"length": 6.0, "loop": True, "tracks": {"leaf": {"rotation": rep(3.0, 2, [0, 1.5, 0, -1.5])}, "fx": hidden()}}
+    m.states["PLAY"] = {"length": 4.0, "loop": True, "tracks": {
+        "leaf": {"rotation": rep(2.0, 2, [0, 3, 0, -3]), "scaleY": rep(4.0, 1, [1.0, 1.02])},
+        "fx": fx_rise(m, 4.0, 2.0, -40),
+    }}
+    return m
+
+
 def sand_model(iid, s=1.9):
     """The sand bath: the hedgehog rolls about in the warm sand; puffs of sand fly up."""
     m = rest_on(iid, I.ITEMS[iid], s, (80, 134), (66, 10), (80 + 10, 96),
@@ -610,10 +636,8 @@ def build_model(iid):
     if fam == 14:       # teacup bed: in the cup, behind its front wall
         return rest_on(iid, fn, 1.8, (80, 136), (70, 9), (84, 60),
                        front_clip=below_minus(78, 58, 50, 12), fx_icon=(86, 10), squish=0.015)
-    if fam == 15:       # leaf hammock: in the leaf, swinging gently
-        m = rest_on(iid, fn, 1.9, (80, 134), (68, 9), (86, 104), fx_icon=(90, 40))
-        m.states["PLAY"]["tracks"]["hedgehog_ik"] = {"y": rep(2.0, 2, [0, 3]), "rotation": rep(2.0, 2, [0, 2, 0, -2])}
-        return m
+    if fam == 15:
+        return hammock_model(iid)
     if fam == 16:
         return piano_model(iid)
     if fam == 17:
