@@ -1,0 +1,64 @@
+using Prickle.Engine.Scenes;
+using Prickle.Engine.UI;
+using Prickle.Game.Core;
+using Prickle.Game.Master;
+using Prickle.Game.State;
+using Prickle.Game.Tests.Core;
+
+namespace Prickle.Game.Tests.Ui;
+
+/// <summary>
+/// Every text laid out in the label that shows it, with the baked font, in both languages: nothing overflows its box,
+/// no word is split, Japanese wraps only at its phrase marks.
+/// </summary>
+public sealed class TextFitTests
+{
+    public static TheoryData<LanguageTypeDB.ROW> Languages => [LanguageTypeDB.ROW.JA_JP, LanguageTypeDB.ROW.EN_US];
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void The_terms_window_fits_its_texts_without_splitting_a_word(LanguageTypeDB.ROW language)
+    {
+        using var game = new GameWorld();
+        game.World.LoadScene("Title");
+        var title = TitleSceneManager.Instance!;
+        Assert.True(game.RunUntil(() => title.IsTermsWindowShown));
+        UserData.Instance.LanguageType = language;
+        game.Step(2);
+        var labels = Labels(title.termsWindow!);
+        Assert.Contains(labels, l => l.Text == MstText.GetText(TextDB.ROW.UI_TERMS_BODY_TEXT));
+        AssertFit(labels);
+    }
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void The_failure_notice_fits_its_message_with_the_most_names_it_lists(LanguageTypeDB.ROW language)
+    {
+        using var game = new GameWorld();
+        game.World.LoadScene("Title");
+        var title = TitleSceneManager.Instance!;
+        Assert.True(game.RunUntil(() => title.IsTermsWindowShown));
+        UserData.Instance.LanguageType = language;
+        title.failureScreen!.Show(["HedgehogActionPatternDB", "FarmNeedleLocationDB", "RoomItemSetLocationDB", "se_click_next_page"]);
+        game.Step();
+        var labels = Labels(title.failureScreen.Node);
+        Assert.Contains(labels, l => l.Text == title.failureScreen.Message);
+        AssertFit(labels);
+    }
+
+    private static void AssertFit(IEnumerable<TextLabel> labels)
+    {
+        var problems = labels.SelectMany(l => LabelFit.Problems(l, PathOf(l))).ToList();
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    private static List<TextLabel> Labels(SceneNode root) => root.GetComponentsInChildren<TextLabel>();
+
+    private static string PathOf(Component c)
+    {
+        var names = new List<string>();
+        for (var n = c.Node; n != null; n = n.Parent)
+            names.Insert(0, n.Name);
+        return string.Join("/", names) + $" ({UserData.Instance.LanguageType})";
+    }
+}
