@@ -115,7 +115,7 @@ public static class MasterLoadBench
         }
     }
 
-    private static string FindMasterFolder()
+    internal static string FindMasterFolder()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
         {

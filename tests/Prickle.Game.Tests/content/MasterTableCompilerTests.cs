@@ -147,6 +147,8 @@ public sealed class MasterTableCompilerTests : IDisposable
         { "ItemDB.tsv", "{\"203\":12,", "{\"0203\":12,", "ItemDB.tsv, line {line}, column NEEDLE_LOTTERY_WAIT: member \"0203\" is not an id in plain decimal", "" },
         { "ItemDB.tsv", "{\"203\":12,", "{\"203\":12,,", "ItemDB.tsv, line {line}, column NEEDLE_LOTTERY_WAIT: not JSON", "" },
         { "ItemDB.tsv", "\t73\t122\t", "\t73\t9999\t", "ItemDB.tsv, line {line}, column DESCRIPTION_TEXT_ID: text 9999 does not exist in TextDB", "" },
+        { "ItemDB.tsv", "\n0\t0\t\t\t0\t0\t0\t-1\t", "\n9000\t0\t\t\t0\t0\t0\t-1\t", "ItemDB.tsv: no row for ItemDB.ROW.ITEM_OBJ_BASE (ID 0)", "" },
+        { "NeedleDB.tsv", "illust_needle_101\t0\t0\t0\t240\t", "illust_needle_101\t0\t0\t0\t2\t", "NeedleDB.tsv, line {line}, column GROWTH_TIME: a collectable kind grows for at least 3 seconds", "" },
         { "FarmNeedleLocationDB.tsv", "3\t0\t255\t760", "10\t0\t255\t760", "FarmNeedleLocationDB.tsv, line {line}, column ID: farm 0's spot ids run 0, 1, 2, ... in table order: 3 expected, 10 found", "" },
         { "RoomDB.tsv", "0\t1500", "0\tbig", "RoomDB.tsv, line {line}, column WIDTH: \"big\" is not a whole number", "" },
         { "RoomDB.tsv", "0\t1500", "0\t99999", "RoomDB.tsv, line {line}, column WIDTH: 99999 does not fit a SHORT cell", "" },

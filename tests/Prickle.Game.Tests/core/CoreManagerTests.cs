@@ -1,3 +1,4 @@
+using Prickle.Game.Ads;
 using Prickle.Game.Core;
 using Prickle.Game.Master;
 using Prickle.Game.State;

@@ -33,12 +33,12 @@ internal static class LabelFit
             if (layout.LineBreaksInsideWord(l))
                 yield return $"{where}: line {l + 1} ends inside a word: \"{layout.LineText(l)}|{(l + 1 < layout.LineCount ? layout.LineText(l + 1) : "")}\"";
         }
-        // Every wrapped line must start where a paragraph starts, after a space, or at a phrase mark.
+        // Every wrapped line must start where a paragraph starts, after a space or a path's slash, or at a phrase mark.
         var (paragraphs, marks) = Boundaries(text);
         for (var l = 1; l < layout.LineCount; l++)
         {
             var at = starts[l];
-            if (paragraphs.Contains(at) || (at > 0 && shown[at - 1] == ' ') || marks.Contains(at))
+            if (paragraphs.Contains(at) || (at > 0 && shown[at - 1] is ' ' or '/') || marks.Contains(at))
                 continue;
             yield return $"{where}: line {l + 1} starts between two characters no phrase mark separates: \"{layout.LineText(l - 1)}|{layout.LineText(l)}\"";
         }

@@ -46,6 +46,36 @@ public sealed class TextFitTests
         AssertFit(labels);
     }
 
+    public static TheoryData<LanguageTypeDB.ROW, TextDB.ROW> Notices => new()
+    {
+        { LanguageTypeDB.ROW.JA_JP, TextDB.ROW.SYS_NOTICE_SAVE_FAILED },
+        { LanguageTypeDB.ROW.EN_US, TextDB.ROW.SYS_NOTICE_SAVE_FAILED },
+        { LanguageTypeDB.ROW.JA_JP, TextDB.ROW.SYS_NOTICE_PAGE_NOT_OPENED },
+        { LanguageTypeDB.ROW.EN_US, TextDB.ROW.SYS_NOTICE_PAGE_NOT_OPENED },
+        { LanguageTypeDB.ROW.JA_JP, TextDB.ROW.SYS_NOTICE_SAVE_KEPT_ASIDE },
+        { LanguageTypeDB.ROW.EN_US, TextDB.ROW.SYS_NOTICE_SAVE_KEPT_ASIDE },
+        { LanguageTypeDB.ROW.JA_JP, TextDB.ROW.SYS_NOTICE_SAVE_FROM_BACKUP },
+        { LanguageTypeDB.ROW.EN_US, TextDB.ROW.SYS_NOTICE_SAVE_FROM_BACKUP },
+        { LanguageTypeDB.ROW.JA_JP, TextDB.ROW.SYS_NOTICE_SAVE_OTHER_VERSION },
+        { LanguageTypeDB.ROW.EN_US, TextDB.ROW.SYS_NOTICE_SAVE_OTHER_VERSION },
+    };
+
+    [Theory]
+    [MemberData(nameof(Notices))]
+    public void A_notice_fits_its_plate_with_the_file_name_it_tells(LanguageTypeDB.ROW language, TextDB.ROW row)
+    {
+        using var game = new GameWorld();
+        game.World.LoadScene("Title");
+        Assert.True(game.RunUntil(() => TitleSceneManager.Instance is { IsTermsWindowShown: true } && PlayerNotice.Instance != null));
+        UserData.Instance.LanguageType = language;
+        // Where a kept-aside save lands in the default data folder.
+        PlayerNotice.Instance!.Show(row, "~/.local/share/PrickleRoom/save.json.unreadable-20260506-070809");
+        Assert.True(game.RunUntil(() => PlayerNotice.Instance.Current != null));
+        var labels = Labels(PlayerNotice.Instance.Node);
+        Assert.Contains(labels, l => l.Text == PlayerNotice.Instance.Current);
+        AssertFit(labels);
+    }
+
     private static void AssertFit(IEnumerable<TextLabel> labels)
     {
         var problems = labels.SelectMany(l => LabelFit.Problems(l, PathOf(l))).ToList();

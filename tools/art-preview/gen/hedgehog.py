@@ -1,6 +1,7 @@
 # Writes the room's hedgehog, hedgehog_000: three-quarter view from above-front, facing front-left
 # (the room turns it by 180 degrees about the vertical axis, a mirror, to face right). Parts go to
-# content/art/hedgehog/, the rig to content/anim/hedgehog_000.anim.json.
+# content/art/hedgehog/, the rig to content/anim/hedgehog_000_rig.anim.json and the model, a template
+# whose root node plays that rig, to content/templates/hedgehog_000.template.json.
 import math
 from artlib import *
 from rigkit import *
@@ -271,5 +272,12 @@ for i in (201, 202, 203, 801, 1101, 1601, 1901, 2001):
     STYLE[i] = "PLAY"
 aliases = {f"PLAY_{i}": s for i, s in sorted(STYLE.items())}
 
-write_rig(R, "hedgehog", parts, states, extra={"previewBox": [180, 150], "previewOrigin": [90, 130], "aliases": aliases},
-          sprites_only=sprites_only)
+write_rig(R + "_rig", "hedgehog", parts, states, extra={"previewBox": [180, 150], "previewOrigin": [90, 130], "aliases": aliases},
+          sprites_only=sprites_only, prefix=R)
+
+# the model: the rig player sits on the root, so turning the model to face its way turns the whole figure
+import json, os
+TEMPLATES = "../../../content/templates"
+os.makedirs(TEMPLATES, exist_ok=True)
+open(os.path.join(TEMPLATES, R + ".template.json"), "w").write(json.dumps(
+    {"name": R, "components": [{"type": "SortingGroup"}, {"type": "RigPlayer", "rig": R + "_rig"}]}, indent=2) + "\n")
