@@ -23,8 +23,10 @@ internal static class LabelFit
             if (rune.Value != ' ' && !font.TryGetGlyph(rune.Value, out _))
                 yield return $"{where}: the font has no '{rune}' for \"{Short(text)}\"";
         }
-        if (layout.Height > box.Y + Slack)
-            yield return $"{where}: {layout.LineCount} lines need {layout.Height:0} px, the box is {box.Y:0} px high: \"{Short(text)}\"";
+        // The last line needs an em, not its whole line height (that is spacing to a next line).
+        var inked = layout.Height - layout.Height / Math.Max(1, layout.LineCount) + label.FontSize;
+        if (inked > box.Y + Slack)
+            yield return $"{where}: {layout.LineCount} lines need {inked:0} px, the box is {box.Y:0} px high: \"{Short(text)}\"";
         var starts = LineStarts(layout);
         for (var l = 0; l < layout.LineCount; l++)
         {

@@ -4,6 +4,9 @@ using Prickle.Game.Core;
 using Prickle.Game.Master;
 using Prickle.Game.State;
 using Prickle.Game.Tests.Core;
+using Prickle.Game.Tests.Ui.Shell;
+using Prickle.Game.Ui.Shell;
+using Prickle.Game.Ui.Windows.Confirm;
 
 namespace Prickle.Game.Tests.Ui;
 
@@ -74,6 +77,52 @@ public sealed class TextFitTests
         var labels = Labels(PlayerNotice.Instance.Node);
         Assert.Contains(labels, l => l.Text == PlayerNotice.Instance.Current);
         AssertFit(labels);
+    }
+
+    public static TheoryData<LanguageTypeDB.ROW, CommonUiManager.ViewMode> ShellScreens => new()
+    {
+        { LanguageTypeDB.ROW.JA_JP, CommonUiManager.ViewMode.ROOM },
+        { LanguageTypeDB.ROW.EN_US, CommonUiManager.ViewMode.ROOM },
+        { LanguageTypeDB.ROW.JA_JP, CommonUiManager.ViewMode.MENU },
+        { LanguageTypeDB.ROW.EN_US, CommonUiManager.ViewMode.MENU },
+        { LanguageTypeDB.ROW.JA_JP, CommonUiManager.ViewMode.OTHER },
+        { LanguageTypeDB.ROW.EN_US, CommonUiManager.ViewMode.OTHER },
+        { LanguageTypeDB.ROW.JA_JP, CommonUiManager.ViewMode.ROOM_SMALL_SHOOT },
+        { LanguageTypeDB.ROW.EN_US, CommonUiManager.ViewMode.ROOM_SMALL_SHOOT },
+    };
+
+    [Theory]
+    [MemberData(nameof(ShellScreens))]
+    public void The_shell_and_its_windows_fit_their_texts(LanguageTypeDB.ROW language, CommonUiManager.ViewMode mode)
+    {
+        using var world = new ShellWorld();
+        UserData.Instance.LanguageType = language;
+        world.Shell.ChangeViewMode(mode);
+        world.Game.Step(30);
+        var labels = Labels(world.Shell.Node).Where(l => l.Text.Length > 0).ToList();
+        Assert.NotEmpty(labels);
+        AssertFit(labels);
+    }
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void Every_item_fits_the_questions_of_the_confirm_window(LanguageTypeDB.ROW language)
+    {
+        using var world = new ShellWorld();
+        UserData.Instance.LanguageType = language;
+        world.Shell.ChangeViewMode(CommonUiManager.ViewMode.CONFIRM);
+        var confirm = ConfirmWindowController.Instance!;
+        var labels = new List<TextLabel>();
+        foreach (var item in MstItem.Instance.Datas!.Where(d => d.NameTextId >= 0))
+        {
+            foreach (var type in Enum.GetValues<ConfirmWindowController.WINDOW_TYPE>())
+            {
+                confirm.Init(type, item.Id, null, null);
+                world.Game.Step();
+                Assert.Contains(MstText.GetText(item.NameTextId), confirm.descriptionText!.Text);
+                AssertFit([confirm.descriptionText]);
+            }
+        }
     }
 
     private static void AssertFit(IEnumerable<TextLabel> labels)
