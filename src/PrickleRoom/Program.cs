@@ -1,5 +1,6 @@
 using Prickle.Engine.Audio;
 using System.Runtime.InteropServices;
+using Prickle.Engine.Drawing;
 using Prickle.Engine.Frame;
 using Prickle.Engine.Platform;
 using System.Globalization;
@@ -50,6 +51,8 @@ public static class Program
         EngineServices.Application = app;
         EngineServices.Clock = new SystemClock();
         EngineServices.Random = new SeededRandom();
+        // The line-breaking rules take a moment to load: done meanwhile, not when the first long text shows.
+        LineBreaks.Prepare();
 
         if (options.ServeBundlesPort is { } port)
         {
