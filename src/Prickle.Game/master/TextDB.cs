@@ -339,5 +339,6 @@ public static class TextDB
         SYS_NOTICE_SAVE_KEPT_ASIDE = 343,
         SYS_NOTICE_SAVE_FROM_BACKUP = 344,
         SYS_NOTICE_SAVE_OTHER_VERSION = 345,
+        UI_TERMS_TITLE_TEXT = 346,
     }
 }
