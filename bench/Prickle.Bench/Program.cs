@@ -12,6 +12,7 @@ var groups = new Dictionary<string, (string About, Action Run)>(StringComparer.O
     ["growth"] = ("the growth update of every farm spot against reading the clock for each", Prickle.Bench.GrowthBench.Run),
     ["text"] = ("wrapping the longest texts by the line-breaking rules against one unwrapped line", Prickle.Bench.TextLayoutBench.Run),
     ["shell"] = ("a room frame with the shell and menu open, and a language switch, against frames without them", Prickle.Bench.ShellBench.Run),
+    ["run"] = ("a no-change dotnet run of the game against one of an empty console project", Prickle.Bench.DotnetRunBench.Run),
     ["save"] = ("UserData.Save / Load of a full state against plain and synced writes", Prickle.Bench.SaveBench.Run),
 };
 

@@ -349,5 +349,6 @@ public static class TextDB
         UI_LARGE_SHOOT_BUTTON_CAPTION = 356,
         UI_CANCEL_SHOOT_BUTTON_CAPTION = 357,
         UI_CAMERA_BUTTON_CAPTION = 358,
+        UI_TERMS_TITLE_TEXT = 346,
     }
 }
