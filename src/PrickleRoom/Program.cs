@@ -5,6 +5,7 @@ using Prickle.Engine.Raylib;
 using Prickle.Engine.Raylib.Audio;
 using Prickle.Engine.Scenes;
 using Prickle.Engine.Services;
+using Prickle.Game.Ads;
 using Prickle.Game.Assets;
 using Prickle.Game.Core;
 
@@ -59,6 +60,10 @@ public static class Program
             };
             return BundleServer.Serve(BundleDemo.BundleDirectory, port, stop.Token);
         }
+
+        if (options.AdNetwork != null)
+            AdNetworkOptions.CommandLineFailure = AdNetworkOptions.Names[options.AdNetwork];
+        AdNetworkOptions.DebugVideo = options.AdVideo;
 
         var world = new World();
         World.Current = world;

@@ -1,4 +1,5 @@
 using System.Collections;
+using Prickle.Game.Ads;
 using Prickle.Game.Master;
 using Prickle.Game.State;
 
@@ -35,5 +36,6 @@ public sealed class RoomSceneStandIn : BaseSceneManager<RoomSceneStandIn>
         FadeManager.Instance?.FadeIn(FadeManager.FadeType.BlackOut, FadeManager.DEFAULT_FADE_TIME, null);
         while (FadeManager.Instance is { IsPlay: true })
             yield return null;
+        AdManager.Instance?.ShowBanner(true);
     }
 }
