@@ -4,6 +4,7 @@ using Prickle.Engine.Drawing;
 using Prickle.Engine.Frame;
 using Prickle.Engine.Imaging;
 using Prickle.Engine.Input;
+using Prickle.Engine.Platform;
 using Prickle.Engine.Scenes;
 using Prickle.Engine.Services;
 using Raylib_cs;
@@ -16,40 +17,55 @@ namespace Prickle.Engine.Raylib;
 /// letterboxed into a resizable window.
 /// Frames are paced here rather than by raylib, with input polled between frames, so a quick click is never lost.
 /// </summary>
-public sealed class RaylibBackend : IPlatformBackend
+public sealed partial class RaylibBackend : IPlatformBackend
 {
+    private static readonly Raylib_cs.Color s_letterbox = new(58, 36, 18, 255);
+    private static readonly Raylib_cs.Color s_canvas = new(255, 246, 229, 255);
+
     private readonly Stopwatch m_clock = Stopwatch.StartNew();
     private readonly RaylibRenderer m_renderer;
     private readonly List<RaylibGlyphFont> m_fileFonts = [];
     private readonly DesktopApplicationServices? m_app;
+    private readonly Preferences? m_preferences;
     private RenderTexture2D m_target;
     private World? m_lastWorld;
     private double m_lastFrame;
     private bool m_everFocused;
 
     // Latched between frames.
-    private bool m_pressed, m_released, m_back, m_enter;
+    private bool m_pressed, m_released, m_back, m_enter, m_fullscreenKey;
+    // Raylib's own flag lives for one poll only, and the loop polls several times a frame.
+    private bool m_closeRequested;
     private int m_backspaces;
     private readonly System.Text.StringBuilder m_typed = new();
     private Vector2 m_pressPos, m_releasePos;
     private float m_wheel;
     private X11ButtonWatcher? m_rawButtons;
 
-    public RaylibBackend(string title, int designWidth, int designHeight, DesktopApplicationServices? app = null, string? fontFolder = null)
+    /// <summary>
+    /// Opens the window hidden, gives it its place (the remembered one when the preferences hold one), draws a
+    /// first frame of the canvas's cream, and only then shows it, so it appears once, at its size, without black.
+    /// </summary>
+    public RaylibBackend(string title, int designWidth, int designHeight, DesktopApplicationServices? app = null,
+        string? fontFolder = null, Preferences? preferences = null)
     {
         DesignWidth = designWidth;
         DesignHeight = designHeight;
         m_app = app;
+        m_preferences = preferences;
         RaylibLog.Install();
-        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        if (DisplayCheck.WhyNoWindow() is { } reason)
+            throw new NoDisplayException(reason);
+        // No multisampling: everything is drawn into the render texture, which the window only copies pixel for pixel.
+        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
         RL.InitWindow(designWidth / 2, designHeight / 2, title);
         if (!RL.IsWindowReady())
-            throw new InvalidOperationException("The window could not be opened (no display?).");
+            throw new NoDisplayException(NoDisplayReason.WindowFailed);
         // Esc is the game's back button, not raylib's quit key.
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetTargetFPS(0);
-        SizeFromMonitor();
         RL.SetWindowMinSize(designWidth / 5, designHeight / 5);
+        var placement = PlaceWindow();
         m_target = RL.LoadRenderTexture(designWidth, designHeight);
         var textures = new RaylibTextureFactory();
         m_renderer = new RaylibRenderer(designWidth, designHeight, textures);
@@ -59,6 +75,7 @@ public sealed class RaylibBackend : IPlatformBackend
         if (fontFolder != null)
             LoadBundledFonts(fontFolder);
         m_rawButtons = X11ButtonWatcher.TryOpen();
+        ShowWindow(placement);
         m_lastFrame = m_clock.Elapsed.TotalSeconds;
         UpdateAppScreen();
     }
@@ -67,7 +84,7 @@ public sealed class RaylibBackend : IPlatformBackend
 
     public int DesignHeight { get; }
 
-    public bool QuitRequested => RL.WindowShouldClose();
+    public bool QuitRequested => m_closeRequested;
 
     /// <summary>Minimised, or without focus once it has had focus (a bare X server never gives any).</summary>
     public bool IsPaused
@@ -78,18 +95,6 @@ public sealed class RaylibBackend : IPlatformBackend
             m_everFocused |= focused;
             return RL.IsWindowMinimized() || (m_everFocused && !focused);
         }
-    }
-
-    private void SizeFromMonitor()
-    {
-        var monitor = RL.GetCurrentMonitor();
-        var monitorHeight = RL.GetMonitorHeight(monitor);
-        var height = monitorHeight > 0 ? Math.Min(800, (int)(monitorHeight * 0.8f)) : 800;
-        var width = (int)MathF.Round(height * DesignWidth / (float)DesignHeight);
-        RL.SetWindowSize(width, height);
-        var monitorWidth = RL.GetMonitorWidth(monitor);
-        if (monitorWidth > 0 && monitorHeight > 0)
-            RL.SetWindowPosition((monitorWidth - width) / 2, (monitorHeight - height) / 2);
     }
 
     public float WaitForNextFrame(int targetFrameRate)
@@ -104,6 +109,11 @@ public sealed class RaylibBackend : IPlatformBackend
                 break;
             // Sleep in small steps so presses and releases between frames are seen one by one.
             Thread.Sleep(left > 0.002 ? 1 : 0);
+        }
+        if (m_fullscreenKey)
+        {
+            m_fullscreenKey = false;
+            ToggleFullscreen();
         }
         var t = m_clock.Elapsed.TotalSeconds;
         var dt = (float)(t - m_lastFrame);
@@ -120,6 +130,7 @@ public sealed class RaylibBackend : IPlatformBackend
     // Keeps the edges of the last poll, ours or the one raylib makes inside EndDrawing: the next poll forgets them.
     private void Latch()
     {
+        m_closeRequested |= RL.WindowShouldClose();
         var pos = ToDesign(RL.GetMousePosition());
         bool pressed, released;
         if (m_rawButtons != null)
@@ -151,6 +162,8 @@ public sealed class RaylibBackend : IPlatformBackend
             m_backspaces++;
         if (RL.IsKeyPressed(KeyboardKey.Enter) || RL.IsKeyPressed(KeyboardKey.KpEnter))
             m_enter = true;
+        if (RL.IsKeyPressed(KeyboardKey.F11))
+            m_fullscreenKey = true;
         for (var c = RL.GetCharPressed(); c != 0; c = RL.GetCharPressed())
         {
             if (c >= 32 && c <= 0x10FFFF && c is not (>= 0xD800 and <= 0xDFFF))
@@ -233,7 +246,7 @@ public sealed class RaylibBackend : IPlatformBackend
         m_lastWorld = world;
 
         RL.BeginDrawing();
-        RL.ClearBackground(new Raylib_cs.Color(58, 36, 18, 255));
+        RL.ClearBackground(s_letterbox);
         // Render textures are stored bottom-up: a negative source height flips them.
         var src = new Rectangle(0, 0, width, -height);
         var dst = new Rectangle(MathF.Round(offset.X), MathF.Round(offset.Y), width, height);
@@ -245,7 +258,7 @@ public sealed class RaylibBackend : IPlatformBackend
     private void DrawInto(RenderTexture2D target, World world, float scale)
     {
         RL.BeginTextureMode(target);
-        RL.ClearBackground(new Raylib_cs.Color(255, 246, 229, 255));
+        RL.ClearBackground(s_canvas);
         m_renderer.Scale = scale;
         m_renderer.BeginFrame();
         world.Render(m_renderer);
@@ -315,6 +328,7 @@ public sealed class RaylibBackend : IPlatformBackend
 
     public void Dispose()
     {
+        RememberPlacement();
         foreach (var font in m_fileFonts)
             font.Dispose();
         Fonts.FontFileLoader = null;

@@ -1,6 +1,8 @@
 using Prickle.Engine.Audio;
 using System.Runtime.InteropServices;
 using Prickle.Engine.Frame;
+using Prickle.Engine.Platform;
+using System.Globalization;
 using Prickle.Engine.Raylib;
 using Prickle.Engine.Raylib.Audio;
 using Prickle.Engine.Scenes;
@@ -81,7 +83,13 @@ public static class Program
         {
             backend = options.Headless
                 ? new NullBackend()
-                : new RaylibBackend("Prickle Room", DesignWidth, DesignHeight, app, Path.Combine(AppContext.BaseDirectory, "Resources", "fonts"));
+                : new RaylibBackend("Prickle Room", DesignWidth, DesignHeight, app,
+                    Path.Combine(AppContext.BaseDirectory, "Resources", "fonts"), Preferences.Shared);
+        }
+        catch (NoDisplayException e)
+        {
+            Console.Error.WriteLine(NoDisplayMessage.Text(e.Reason, CultureInfo.CurrentUICulture));
+            return NoDisplayMessage.EXIT_CODE;
         }
         catch (Exception e) when (e is InvalidOperationException or DllNotFoundException)
         {

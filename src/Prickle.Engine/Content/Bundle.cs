@@ -50,7 +50,8 @@ public sealed class Bundle
             var length = new FileInfo(path).Length;
             if (length > int.MaxValue - 64)
                 throw new BundleFormatException($"bundle {path}: {length} bytes is far larger than any bundle");
-            data = File.ReadAllBytes(path);
+            // Installed bundles may be links (a package manager's store), but never pipes or devices.
+            data = Platform.RegularFile.ReadAllBytes(path, followLinks: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -96,6 +97,7 @@ public sealed class Bundle
         }
         if (!entries.TryGetValue(BundleFormat.INDEX_ENTRY, out var indexEntry))
             throw new BundleFormatException("no index entry");
+        ZipLayout.RequireSeparateEntries(data, archive.Entries.Count);
 
         var index = ReadEntry(indexEntry, indexEntry.Length, BundleFormat.MAX_INDEX_BYTES, data.Length, "the index");
         var reader = new IndexReader(index);
@@ -109,8 +111,10 @@ public sealed class Bundle
         if (count > BundleFormat.MAX_ASSETS)
             throw new BundleFormatException($"{count} assets, more than the {BundleFormat.MAX_ASSETS} a bundle may hold");
 
-        var names = new List<string>(Math.Min((int)count, entries.Count));
-        var assets = new Dictionary<string, object>(StringComparer.Ordinal);
+        // The whole index is read and its sizes added up before any payload is allocated.
+        var listed = new List<(string Name, AssetKind Kind, uint Length, SpriteLayout? Sprite, ZipArchiveEntry Entry)>(Math.Min((int)count, entries.Count));
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        long total = index.Length;
         for (var i = 0; i < count; i++)
         {
             var name = reader.Name("asset name");
@@ -119,22 +123,46 @@ public sealed class Bundle
             var sprite = kind == AssetKind.Sprite ? SpriteLayout.Read(ref reader) : null;
             if (!Enum.IsDefined(kind))
                 throw new BundleFormatException($"asset {name} has the unknown kind {(byte)kind}");
-            if (assets.ContainsKey(name))
+            if (!seen.Add(name))
                 throw new BundleFormatException($"asset {name} is listed twice");
             if (!entries.TryGetValue(name, out var payloadEntry))
                 throw new BundleFormatException($"asset {name} has no payload entry");
+            CheckEntry(payloadEntry, length, BundleFormat.MAX_PAYLOAD_BYTES, data.Length, $"asset {name}");
+            total += length;
+            if (total > BundleFormat.MAX_BUNDLE_BYTES)
+                throw new BundleFormatException($"its assets declare more than the {BundleFormat.MAX_BUNDLE_BYTES} bytes a bundle may hold");
+            listed.Add((name, kind, length, sprite, payloadEntry));
+        }
+        if (reader.Remaining != 0)
+            throw new BundleFormatException($"{reader.Remaining} stray bytes after the index");
+
+        var names = new List<string>(listed.Count);
+        var assets = new Dictionary<string, object>(StringComparer.Ordinal);
+        foreach (var (name, kind, length, sprite, payloadEntry) in listed)
+        {
             var payload = ReadEntry(payloadEntry, length, BundleFormat.MAX_PAYLOAD_BYTES, data.Length, $"asset {name}");
             assets.Add(name, MakeAsset(name, kind, payload, sprite));
             names.Add(name);
         }
-        if (reader.Remaining != 0)
-            throw new BundleFormatException($"{reader.Remaining} stray bytes after the index");
         return new Bundle(bundleName, names, assets);
     }
 
     // Reads exactly the declared length, after checking that the archive could hold it at all, so a lying header
     // costs neither a huge buffer nor a read past the data.
     private static byte[] ReadEntry(ZipArchiveEntry entry, long declared, int limit, int fileLength, string what)
+    {
+        CheckEntry(entry, declared, limit, fileLength, what);
+        var bytes = new byte[declared];
+        using var stream = entry.Open();
+        var read = stream.ReadAtLeast(bytes, bytes.Length, throwOnEndOfStream: false);
+        if (read != bytes.Length)
+            throw new BundleFormatException($"{what} is cut short ({read} of {declared} bytes)");
+        if (stream.ReadByte() != -1)
+            throw new BundleFormatException($"{what} holds more than its declared {declared} bytes");
+        return bytes;
+    }
+
+    private static void CheckEntry(ZipArchiveEntry entry, long declared, int limit, int fileLength, string what)
     {
         if (declared > limit)
             throw new BundleFormatException($"{what} declares {declared} bytes, over the limit of {limit}");
@@ -144,14 +172,6 @@ public sealed class Bundle
             throw new BundleFormatException($"{what} declares {declared} bytes but its entry holds {entry.Length}");
         if (declared > entry.CompressedLength * BundleFormat.MAX_INFLATE_RATIO + 64)
             throw new BundleFormatException($"{what} declares {declared} bytes, more than its {entry.CompressedLength} stored bytes can hold");
-        var bytes = new byte[declared];
-        using var stream = entry.Open();
-        var read = stream.ReadAtLeast(bytes, bytes.Length, throwOnEndOfStream: false);
-        if (read != bytes.Length)
-            throw new BundleFormatException($"{what} is cut short ({read} of {declared} bytes)");
-        if (stream.ReadByte() != -1)
-            throw new BundleFormatException($"{what} holds more than its declared {declared} bytes");
-        return bytes;
     }
 
     private static object MakeAsset(string name, AssetKind kind, byte[] payload, SpriteLayout? sprite)

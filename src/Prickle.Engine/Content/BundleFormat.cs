@@ -21,6 +21,10 @@ public static class BundleFormat
     public const int MAX_PAYLOAD_BYTES = 512 << 20;
     public const int MAX_PICTURE_SIDE = 16384;
 
+    // All of a bundle's assets together, as their index declares them: the largest bundle (a piece of music) is
+    // about 8 MB, and a bundle that asks for far more is refused before anything is allocated.
+    public const long MAX_BUNDLE_BYTES = 64 << 20;
+
     // Deflate cannot expand data by more than about 1032:1, so an entry claiming more than this per stored
     // byte is lying, and we refuse it before allocating its buffer.
     public const long MAX_INFLATE_RATIO = 1100;

@@ -92,11 +92,13 @@ public sealed class FontAtlas : IFont
         {
             metrics = JsonSerializer.Deserialize<FontAtlasMetrics>(bytes.AsSpan(8, length));
         }
-        catch (JsonException)
+        catch (Exception e) when (e is JsonException or NotSupportedException or ArgumentException)
         {
             return false;
         }
-        if (metrics == null || !(metrics.Size > 0) || !(metrics.LineHeight > 0) || metrics.Glyphs.Any(g => g is not { Length: 8 }))
+        // JSON null reaches the non-nullable properties as null: "glyphs":null is as damaged as a missing bracket.
+        if (metrics == null || !(metrics.Size > 0) || !(metrics.LineHeight > 0)
+            || metrics.Glyphs is not { } glyphs || glyphs.Any(g => g is not { Length: 8 }))
             return false;
         var png = bytes.AsSpan(8 + length).ToArray();
         atlas = new FontAtlas(string.IsNullOrEmpty(metrics.Name) ? metrics with { Name = name } : metrics, png);

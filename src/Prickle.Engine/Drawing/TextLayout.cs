@@ -4,18 +4,27 @@ using System.Text;
 namespace Prickle.Engine.Drawing;
 
 /// <summary>
-/// Lays text out in a box: lines at '\n', wrapping at spaces and between Japanese characters (never before closing
-/// punctuation or small kana, never after an opening bracket), words longer than a line broken where they overflow,
-/// each line aligned in the box. Reuse one instance; <see cref="Update"/> recomputes everything.
+/// Lays text out in a box: lines at '\n', wrapping where the Unicode line-breaking rules allow (<see cref="LineBreaks"/>:
+/// at spaces, and between Japanese characters with the kinsoku rules), each line aligned in the box. Latin words stay
+/// whole (no break at a hyphen); a text holding phrase marks (<see cref="LineBreaks.PhraseMark"/>) breaks its Japanese
+/// only at them, so no word is split. A short last line of one Latin word takes the word before it along when that
+/// fits. Only a word or phrase wider than the box is broken inside, where it overflows; <see cref="LineBreaksInsideWord"/>
+/// tells. Reuse one instance; <see cref="Update"/> recomputes everything.
 /// </summary>
 public sealed class TextLayout
 {
-    private const string NoLineStart = "、。，．,.!?！？」』）)]】〉》〕｝}ーぁぃぅぇぉっゃゅょゎァィゥェォッャュョヮヵヶ・：；:;…‥〜";
-    private const string NoLineEnd = "「『（([【〈《〔｛{";
+    private const float Tolerance = 0.01f;
 
     private readonly List<Item> m_items = [];
-    private readonly List<(int Start, int End, float Width)> m_lines = [];
+    private readonly List<int> m_codepoints = [];
+    private readonly List<bool> m_marked = [];
+    private readonly List<(int Start, int End)> m_paragraphs = [];
+    private readonly List<Line> m_lines = [];
     private readonly List<PlacedGlyph> m_glyphs = [];
+    private float[] m_pen = [];
+    private bool[] m_ruleBreaks = [];
+    private bool m_rulesFound;
+    private bool m_hasMarks;
 
     public IReadOnlyList<PlacedGlyph> Glyphs => m_glyphs;
 
@@ -29,10 +38,13 @@ public sealed class TextLayout
 
     public float LineWidth(int line) => m_lines[line].Width;
 
+    /// <summary>True when a line was cut inside a word or phrase, because the word alone is wider than the box.</summary>
+    public bool LineBreaksInsideWord(int line) => m_lines[line].InsideWord;
+
     /// <summary>The characters of a line (surrogate pairs count once), for tests and tools.</summary>
     public string LineText(int line)
     {
-        var (start, end, _) = m_lines[line];
+        var (start, end, _, _) = m_lines[line];
         var sb = new StringBuilder();
         for (var i = start; i < end; i++)
             sb.Append(char.ConvertFromUtf32(m_items[i].Codepoint));
@@ -55,15 +67,19 @@ public sealed class TextLayout
     public void Update(IFont font, string text, float size, float boxWidth, float boxHeight, TextAnchor anchor, bool wrap, float lineSpacing = 1f)
     {
         m_items.Clear();
+        m_codepoints.Clear();
+        m_marked.Clear();
+        m_paragraphs.Clear();
         m_lines.Clear();
         m_glyphs.Clear();
         Width = Height = 0;
+        m_rulesFound = m_hasMarks = false;
         if (size <= 0 || font.Size <= 0)
             return;
         var scale = size / font.Size;
         var canWrap = wrap && boxWidth > 0 && float.IsFinite(boxWidth);
-        int lineStart = 0, breakAt = -1, prev = -1;
-        var penX = 0f;
+        var paragraphStart = 0;
+        var markPending = false;
         foreach (var rune in (text ?? "").EnumerateRunes())
         {
             var cp = rune.Value;
@@ -71,61 +87,150 @@ public sealed class TextLayout
                 continue;
             if (cp == '\n')
             {
-                EndLine(lineStart, m_items.Count);
-                lineStart = m_items.Count;
-                penX = 0;
-                breakAt = prev = -1;
+                m_paragraphs.Add((paragraphStart, m_items.Count));
+                paragraphStart = m_items.Count;
+                markPending = false;
+                continue;
+            }
+            if (cp == LineBreaks.PhraseMark)
+            {
+                m_hasMarks = true;
+                markPending = m_items.Count > paragraphStart;
                 continue;
             }
             var has = font.TryGetGlyph(cp, out var glyph);
-            var advance = has ? glyph.Advance * scale : size * 0.5f;
-            if (prev >= 0 && CanBreakBetween(prev, cp))
-                breakAt = m_items.Count;
-            if (canWrap && cp != ' ' && m_items.Count > lineStart && penX + advance > boxWidth + 0.01f)
-            {
-                var b = breakAt > lineStart ? breakAt : m_items.Count;
-                EndLine(lineStart, b);
-                var shift = b < m_items.Count ? m_items[b].X : penX;
-                for (var i = b; i < m_items.Count; i++)
-                    m_items[i] = m_items[i] with { X = m_items[i].X - shift };
-                lineStart = b;
-                penX -= shift;
-                breakAt = -1;
-            }
-            m_items.Add(new Item(cp, has, glyph, penX, advance));
-            penX += advance;
-            prev = cp;
+            m_items.Add(new Item(cp, has, glyph, has ? glyph.Advance * scale : size * 0.5f));
+            m_codepoints.Add(cp);
+            m_marked.Add(markPending);
+            markPending = false;
         }
-        EndLine(lineStart, m_items.Count);
+        m_paragraphs.Add((paragraphStart, m_items.Count));
+        if (m_pen.Length < m_items.Count + 1)
+            m_pen = new float[m_items.Count + 1];
+        for (var i = 0; i < m_items.Count; i++)
+            m_pen[i + 1] = m_pen[i] + m_items[i].Advance;
+        foreach (var (start, end) in m_paragraphs)
+            Wrap(start, end, canWrap ? boxWidth : float.PositiveInfinity);
         Place(font, scale, size, boxWidth, boxHeight, anchor, lineSpacing);
     }
 
-    private static bool CanBreakBetween(int before, int after)
+    private void Wrap(int start, int end, float width)
     {
-        if (after == ' ')
+        if (end - start < 2 || Span(start, end) <= width + Tolerance)
+        {
+            AddLine(start, end, false);
+            return;
+        }
+        FindRuleBreaks();
+        var first = m_lines.Count;
+        var lineStart = start;
+        while (Span(lineStart, end) > width + Tolerance)
+        {
+            var cut = LastFitting(lineStart, end, width, BreakKind.Allowed);
+            var inside = cut < 0;
+            if (inside)
+            {
+                // A word or phrase wider than the box: where the plain rules allow, else where it overflows.
+                cut = LastFitting(lineStart, end, width, BreakKind.ByRules);
+                if (cut < 0)
+                    cut = Math.Max(lineStart + 1, LastFitting(lineStart, end, width, BreakKind.Anywhere));
+            }
+            AddLine(lineStart, cut, inside);
+            lineStart = cut;
+        }
+        AddLine(lineStart, end, false);
+        KeepLastWordCompany(first, width);
+    }
+
+    // The furthest break after lineStart that leaves the line within the width, or -1.
+    private int LastFitting(int lineStart, int end, float width, BreakKind kind)
+    {
+        var found = -1;
+        for (var i = lineStart + 1; i < end; i++)
+        {
+            if (Span(lineStart, i) > width + Tolerance)
+                break;
+            var fits = kind switch
+            {
+                BreakKind.Allowed => Allowed(i),
+                BreakKind.ByRules => m_ruleBreaks[i] && m_items[i].Codepoint != ' ',
+                _ => m_items[i].Codepoint != ' ',
+            };
+            if (fits)
+                found = i;
+        }
+        return found;
+    }
+
+    // Whether a line may start at item i: by the rules, Latin words whole, and at marks only in marked Japanese.
+    private bool Allowed(int i)
+    {
+        var (before, after) = (m_items[i - 1].Codepoint, m_items[i].Codepoint);
+        if (after == ' ' || !m_ruleBreaks[i])
             return false;
         if (before == ' ')
             return true;
-        if (after < 0x10000 && NoLineStart.Contains((char)after))
+        if (!IsWide(before) && !IsWide(after))
             return false;
-        if (before < 0x10000 && NoLineEnd.Contains((char)before))
-            return false;
-        return IsWide(before) || IsWide(after);
+        return !m_hasMarks || m_marked[i];
     }
 
-    private void EndLine(int start, int end)
+    // A lone Latin word on a paragraph's last line takes the word before it down when both fit.
+    private void KeepLastWordCompany(int first, float width)
     {
-        var width = 0f;
-        for (var i = end - 1; i >= start; i--)
+        var lastIndex = m_lines.Count - 1;
+        if (lastIndex <= first)
+            return;
+        var (last, previous) = (m_lines[lastIndex], m_lines[lastIndex - 1]);
+        if (last.InsideWord || previous.InsideWord || IsWide(m_items[last.Start].Codepoint))
+            return;
+        for (var i = last.Start + 1; i < last.End; i++)
         {
-            if (m_items[i].Codepoint != ' ')
-            {
-                width = m_items[i].X + m_items[i].Advance;
-                break;
-            }
+            if (Allowed(i))
+                return;
         }
-        m_lines.Add((start, end, width));
+        for (var b = previous.End - 1; b > previous.Start; b--)
+        {
+            if (!Allowed(b))
+                continue;
+            if (Span(b, last.End) <= width + Tolerance)
+            {
+                m_lines[lastIndex - 1] = new Line(previous.Start, b, Span(previous.Start, b), false);
+                m_lines[lastIndex] = new Line(b, last.End, Span(b, last.End), false);
+            }
+            return;
+        }
     }
+
+    private void FindRuleBreaks()
+    {
+        if (m_rulesFound)
+            return;
+        if (m_ruleBreaks.Length < m_items.Count)
+            m_ruleBreaks = new bool[m_items.Count];
+        LineBreaks.Find(m_codepoints, m_ruleBreaks);
+        m_rulesFound = true;
+        // A mark where the rules forbid a break (before 。, say) moves on to the next place they allow.
+        var carried = false;
+        for (var i = 0; i < m_items.Count; i++)
+        {
+            carried |= m_marked[i];
+            m_marked[i] = carried && m_ruleBreaks[i];
+            if (m_marked[i])
+                carried = false;
+        }
+    }
+
+    // The width of items [start, end) without the spaces at the end.
+    private float Span(int start, int end)
+    {
+        var last = end;
+        while (last > start && m_items[last - 1].Codepoint == ' ')
+            last--;
+        return m_pen[last] - m_pen[start];
+    }
+
+    private void AddLine(int start, int end, bool insideWord) => m_lines.Add(new Line(start, end, Span(start, end), insideWord));
 
     private void Place(IFont font, float scale, float size, float boxWidth, float boxHeight, TextAnchor anchor, float lineSpacing)
     {
@@ -139,7 +244,7 @@ public sealed class TextLayout
         var top = float.IsFinite(boxHeight) && boxHeight > 0 ? (boxHeight - Height) * v : 0f;
         for (var l = 0; l < m_lines.Count; l++)
         {
-            var (start, end, width) = m_lines[l];
+            var (start, end, width, _) = m_lines[l];
             var left = float.IsFinite(boxWidth) && boxWidth > 0 ? (boxWidth - width) * h : 0f;
             var y = top + l * lineHeight + lead;
             for (var i = start; i < end; i++)
@@ -148,7 +253,7 @@ public sealed class TextLayout
                 if (!item.HasGlyph || item.Glyph.Source.Width <= 0 || item.Glyph.Source.Height <= 0)
                     continue;
                 var g = item.Glyph;
-                var target = new Rect(left + item.X + g.OffsetX * scale, y + g.OffsetY * scale, g.Source.Width * scale, g.Source.Height * scale);
+                var target = new Rect(left + m_pen[i] - m_pen[start] + g.OffsetX * scale, y + g.OffsetY * scale, g.Source.Width * scale, g.Source.Height * scale);
                 m_glyphs.Add(new PlacedGlyph(item.Codepoint, g.Texture, g.Source, target, l));
             }
         }
@@ -167,5 +272,14 @@ public sealed class TextLayout
         _ => (1f, 1f),
     };
 
-    private readonly record struct Item(int Codepoint, bool HasGlyph, Glyph Glyph, float X, float Advance);
+    private readonly record struct Item(int Codepoint, bool HasGlyph, Glyph Glyph, float Advance);
+
+    private enum BreakKind
+    {
+        Allowed,
+        ByRules,
+        Anywhere,
+    }
+
+    private readonly record struct Line(int Start, int End, float Width, bool InsideWord);
 }

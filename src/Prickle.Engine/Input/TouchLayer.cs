@@ -22,14 +22,9 @@ public sealed class TouchLayer : Component
 
     public Camera? Camera => GetComponent<Camera>();
 
-    protected internal override void OnEnable()
-    {
-        TouchLayers.Of(World).Add(this);
-        // The event system hands the layers the touches the UI leaves; it must run even in a scene without a canvas.
-        UI.UiEventSystem.Of(World);
-    }
+    protected internal override void OnEnable() => World.TouchLayers.Add(this);
 
-    protected internal override void OnDisable() => TouchLayers.Of(World).Remove(this);
+    protected internal override void OnDisable() => World.TouchLayers.Remove(this);
 
     /// <summary>The gestures that take a touch at a screen point: those on the topmost hit node and its parents, and those that hit anywhere.</summary>
     internal List<Gesture> GesturesAt(Vector2 screen)

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Prickle.Engine.Scenes;
 
 namespace Prickle.Engine.Input;
@@ -7,19 +6,19 @@ namespace Prickle.Engine.Input;
 /// <summary>
 /// The ordered touch layers of a world: a touch that no UI element took goes to the first layer (position 0 first)
 /// with a gesture under it. Layers join at the end when enabled and leave when disabled; the game reorders them
-/// (by their cameras' depth, say) with <see cref="Move"/>.
+/// (by their cameras' depth, say) with <see cref="Move"/>. One per world, owned by it; the world's UI event system
+/// hands it the touches.
 /// </summary>
 public sealed class TouchLayers
 {
-    private static readonly ConditionalWeakTable<World, TouchLayers> s_all = [];
-
     private readonly List<TouchLayer> m_layers = [];
     private readonly List<Gesture> m_touched = [];
     private readonly World m_world;
 
-    private TouchLayers(World world) => m_world = world;
+    internal TouchLayers(World world) => m_world = world;
 
-    public static TouchLayers Of(World world) => s_all.GetValue(world, w => new TouchLayers(w));
+    /// <summary>The touch layers of a world.</summary>
+    public static TouchLayers Of(World world) => world.TouchLayers;
 
     public int Count => m_layers.Count;
 

@@ -87,7 +87,7 @@ public sealed class BundleCache
             {
                 if (!File.Exists(path))
                     return false;
-                var bytes = File.ReadAllBytes(path);
+                var bytes = RegularFile.ReadAllBytes(path);
                 if (crc != 0 && Crc32.Compute(bytes) != crc)
                 {
                     File.Delete(path);

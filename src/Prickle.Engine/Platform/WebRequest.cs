@@ -184,7 +184,8 @@ public sealed class WebRequest : IDisposable
         FileStream file;
         try
         {
-            file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, CHUNK_BYTES, useAsync: true);
+            // A pipe or a device by that name is refused rather than left to block the reading task.
+            file = RegularFile.OpenRead(path, followLinks: true, bufferSize: CHUNK_BYTES);
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {

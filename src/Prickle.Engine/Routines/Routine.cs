@@ -78,6 +78,10 @@ public sealed class Routine
                     WaitingOn = Wait.Until(() => load.IsDone);
                     return;
                 default:
+                    // Most likely a mistake (a number, a task): said out loud, then taken as one frame.
+                    World.ErrorSink(new InvalidOperationException(
+                        $"A routine of {Owner?.GetType().Name ?? "no component"} yielded a {top.Current.GetType().Name}, " +
+                        "which is not a wait; it resumes next frame."), Owner);
                     return;
             }
         }

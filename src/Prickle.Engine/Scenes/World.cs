@@ -1,13 +1,17 @@
 using System.Collections.Concurrent;
+using Prickle.Engine.Input;
 using Prickle.Engine.Routines;
 using Prickle.Engine.Templates;
+using Prickle.Engine.Tweens;
+using Prickle.Engine.UI;
 
 namespace Prickle.Engine.Scenes;
 
 /// <summary>
 /// The running game world: the active scene, the persistent scene, the frame phases and the components' lifecycle.
-/// One frame is <see cref="Step"/>: starts, updates, routines, late updates, then end-of-frame work
-/// (end-of-frame waits, deferred destroys, a pending scene load).
+/// One frame is <see cref="Step"/>, always in this order: posted actions, UI input (and the touches the UI leaves
+/// to the touch layers), starts, updates, routines, tweens, late updates, then end-of-frame work (end-of-frame
+/// waits, deferred destroys, a pending scene load). Everything read in a late update has moved for this frame.
 /// </summary>
 public sealed partial class World
 {
@@ -27,6 +31,9 @@ public sealed partial class World
         Templates = templates ?? new TemplateRegistry();
         Time = new FrameTime();
         Routines = new RoutineRunner(Time);
+        Tweens = new TweenRunner();
+        TouchLayers = new TouchLayers(this);
+        UiEvents = new UiEventSystem(this);
         ActiveScene = new Scene("Untitled", this);
         PersistentScene = new Scene("Persistent", this);
         Current ??= this;
@@ -39,6 +46,15 @@ public sealed partial class World
 
     public RoutineRunner Routines { get; }
 
+    /// <summary>The tweens of this world, moved on after the routines.</summary>
+    public TweenRunner Tweens { get; }
+
+    /// <summary>The ordered touch layers that get the touches no UI element took.</summary>
+    public TouchLayers TouchLayers { get; }
+
+    /// <summary>Sends each frame's pointer to the canvases, then to the touch layers.</summary>
+    public UiEventSystem UiEvents { get; }
+
     public SceneRegistry Scenes { get; }
 
     public TemplateRegistry Templates { get; }
@@ -47,7 +63,7 @@ public sealed partial class World
 
     public Scene PersistentScene { get; }
 
-    public Input.InputState Input { get; } = new();
+    public InputState Input { get; } = new();
 
     public bool IsPaused => m_paused;
 
@@ -214,9 +230,11 @@ public sealed partial class World
             Time.Advance(realDeltaSeconds);
             while (m_mainThreadQueue.TryDequeue(out var action))
                 SafeRun(action);
+            UiEvents.Process(Input);
             RunStarts();
             RunList(m_updating, late: false);
             Routines.Tick();
+            Tweens.Tick(Time);
             RunList(m_lateUpdating, late: true);
             EndFrame();
         }

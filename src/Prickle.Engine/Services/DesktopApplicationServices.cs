@@ -26,9 +26,18 @@ public class DesktopApplicationServices : IApplicationServices
 
     public int TargetFrameRate { get; set; } = 30;
 
+    /// <summary>The program that opens addresses: the desktop's own.</summary>
+    public string Opener { get; init; } = OperatingSystem.IsWindows() ? "explorer" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";
+
     public int VSyncCount { get; set; }
 
-    /// <summary>Hands http(s) and file addresses to the desktop's opener; anything else is refused.</summary>
+    // An opener that finds no browser gives up at once; one that found a browser may run as long as the browser does.
+    private static readonly TimeSpan s_openerVerdict = TimeSpan.FromMilliseconds(400);
+
+    /// <summary>
+    /// Hands http(s) and file addresses to the desktop's opener; anything else is refused. False also when the
+    /// opener is missing, or ends at once with a failure (it found no browser).
+    /// </summary>
     public virtual bool OpenUrl(string url)
     {
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri)
@@ -36,11 +45,12 @@ public class DesktopApplicationServices : IApplicationServices
             return false;
         try
         {
-            var opener = OperatingSystem.IsWindows() ? "explorer" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";
-            var start = new ProcessStartInfo(opener) { UseShellExecute = false };
+            var start = new ProcessStartInfo(Opener) { UseShellExecute = false };
             start.ArgumentList.Add(uri.AbsoluteUri);
             using var process = Process.Start(start);
-            return process != null;
+            if (process == null)
+                return false;
+            return !process.WaitForExit(s_openerVerdict) || process.ExitCode == 0;
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
         {

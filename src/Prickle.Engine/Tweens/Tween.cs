@@ -8,8 +8,8 @@ namespace Prickle.Engine.Tweens;
 /// <summary>
 /// A running animation of one value, advanced once per frame by its world's tween runner on frame time.
 /// The handle reads like a sentence: <c>Tween.To(() => a, v => a = v, 1f, 0.3f).Ease(Ease.OutCubic).OnComplete(Done)</c>.
-/// A tween started during a frame first moves in the next one; its start value is read when it first moves
-/// (after its delay). A routine can <c>yield return</c> a tween to wait until it has completed or was killed.
+/// A tween first moves in the tween phase that follows its start (after the frame's updates and routines); its start
+/// value is read when it first moves (after its delay). A routine can <c>yield return</c> a tween to wait until it has completed or was killed.
 /// </summary>
 public abstract class Tween : IWait
 {
@@ -42,7 +42,8 @@ public abstract class Tween : IWait
     /// <summary>Runs on real time, unaffected by the game's time scale.</summary>
     public bool IsUnscaled { get; private set; }
 
-    internal long CreatedFrame { get; set; }
+    // A destroyed link is not held: the next advance kills the tween.
+    internal bool IsHeldByLink => m_link is { IsDestroyed: false, IsLive: false };
 
     internal TweenRunner? Runner { get; set; }
 
@@ -94,7 +95,7 @@ public abstract class Tween : IWait
         return this;
     }
 
-    /// <summary>Ties the tween to a node: it is killed when the node is destroyed.</summary>
+    /// <summary>Ties the tween to a node: it waits while the node is not live and is killed when the node is destroyed.</summary>
     public Tween Link(SceneNode? node)
     {
         m_link = node;

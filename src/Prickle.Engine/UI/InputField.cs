@@ -65,7 +65,7 @@ public sealed class InputField : Selectable, IPointerClickHandler
     protected internal override void OnDisable()
     {
         base.OnDisable();
-        if (Node.World is { } world && UiEventSystem.Find(world) is { Focused: var focused } system && focused == this)
+        if (Node.World?.UiEvents is { } system && system.Focused == this)
             system.SetFocus(null);
     }
 
@@ -83,7 +83,7 @@ public sealed class InputField : Selectable, IPointerClickHandler
         Text = text;
         if (input.EnterPressed)
         {
-            UiEventSystem.Of(World).SetFocus(null);
+            World.UiEvents.SetFocus(null);
             return;
         }
         m_blink += Time.UnscaledDeltaTime;

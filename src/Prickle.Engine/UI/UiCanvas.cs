@@ -60,13 +60,9 @@ public sealed class UiCanvas : Renderable
         return node.AddComponent<RectTransform>();
     }
 
-    protected internal override void OnEnable() => UiEventSystem.Of(World).Register(this);
+    protected internal override void OnEnable() => World.UiEvents.Register(this);
 
-    protected internal override void OnDisable()
-    {
-        if (Node.World is { } world)
-            UiEventSystem.Find(world)?.Unregister(this);
-    }
+    protected internal override void OnDisable() => Node.World?.UiEvents.Unregister(this);
 
     /// <summary>Applies the layouts below the canvas (the event system and drawing do it every frame).</summary>
     public void UpdateLayout() => LayoutPass.Run(Node);

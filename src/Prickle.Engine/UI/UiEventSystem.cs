@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Prickle.Engine.Input;
 using Prickle.Engine.Scenes;
 
@@ -9,16 +8,13 @@ namespace Prickle.Engine.UI;
 /// Sends the pointer of each frame to the UI first and to the world's touch layers only when no UI element took it.
 /// A press goes to the topmost raycast target of the canvases (highest camera depth first); its handlers are found
 /// on that graphic's node or the nearest parent that has them. The whole touch then stays with whoever took the press.
-/// One per world, run by a node of the persistent scene that it makes when first needed.
+/// One per world, owned by it and run in the frame's input phase, before the starts and updates.
 /// </summary>
 public sealed class UiEventSystem
 {
-    private static readonly ConditionalWeakTable<World, UiEventSystem> s_all = [];
-
     private readonly World m_world;
     private readonly List<UiCanvas> m_canvases = [];
     private readonly PointerEvent m_event = new();
-    private Ticker? m_ticker;
 
     // The touch under way.
     private bool m_touching, m_touchOnUi;
@@ -28,17 +24,13 @@ public sealed class UiEventSystem
     private IDragHandler? m_drag;
     private Component? m_dragOwner;
 
-    private UiEventSystem(World world) => m_world = world;
+    internal UiEventSystem(World world) => m_world = world;
 
-    public static UiEventSystem Of(World world)
-    {
-        var system = s_all.GetValue(world, w => new UiEventSystem(w));
-        system.EnsureTicker();
-        return system;
-    }
+    /// <summary>The event system of a world.</summary>
+    public static UiEventSystem Of(World world) => world.UiEvents;
 
-    /// <summary>The world's event system if it has one already (nothing is made).</summary>
-    public static UiEventSystem? Find(World world) => s_all.TryGetValue(world, out var system) ? system : null;
+    /// <summary>The event system of a world (every world has one).</summary>
+    public static UiEventSystem? Find(World world) => world.UiEvents;
 
     /// <summary>Movement in design pixels before a press becomes a drag.</summary>
     public float DragThreshold { get; set; } = 10f;
@@ -89,7 +81,7 @@ public sealed class UiEventSystem
         return null;
     }
 
-    /// <summary>One frame of pointer input (run by the ticker during the frame's updates).</summary>
+    /// <summary>One frame of pointer input (run by the world before the frame's starts and updates).</summary>
     public void Process(InputState input)
     {
         var hadTouch = m_touching;
@@ -124,7 +116,7 @@ public sealed class UiEventSystem
         if (hit == null)
         {
             SetFocus(null);
-            TouchLayers.Of(m_world).Press(screen);
+            m_world.TouchLayers.Press(screen);
             return;
         }
         m_event.Canvas = canvas;
@@ -146,7 +138,7 @@ public sealed class UiEventSystem
         m_event.Position = screen;
         if (!m_touchOnUi)
         {
-            TouchLayers.Of(m_world).MoveTo(screen);
+            m_world.TouchLayers.MoveTo(screen);
             return;
         }
         if (m_drag == null || m_dragOwner is not { IsActiveAndEnabled: true } owner)
@@ -176,7 +168,7 @@ public sealed class UiEventSystem
         m_touching = false;
         if (!m_touchOnUi)
         {
-            TouchLayers.Of(m_world).Release(screen);
+            m_world.TouchLayers.Release(screen);
             return;
         }
         m_event.Position = screen;
@@ -224,21 +216,5 @@ public sealed class UiEventSystem
         {
             World.ErrorSink(e, owner);
         }
-    }
-
-    private void EnsureTicker()
-    {
-        if (m_ticker != null && !m_ticker.IsDestroyed && m_ticker.Node.IsLive)
-            return;
-        var node = m_world.PersistentScene.CreateNode("UiEventSystem");
-        m_ticker = node.AddComponent<Ticker>();
-        m_ticker.System = this;
-    }
-
-    private sealed class Ticker : Component
-    {
-        public UiEventSystem? System { get; set; }
-
-        protected internal override void OnUpdate() => System?.Process(World.Input);
     }
 }

@@ -3,6 +3,7 @@ using Prickle.Engine.Scenes;
 using Prickle.Engine.Services;
 using Prickle.Game.Core;
 using Prickle.Game.Master;
+using Prickle.Game.Room;
 using Prickle.Game.State;
 using Prickle.Game.Util;
 
@@ -75,6 +76,23 @@ public sealed partial class AdManager : SceneSingleton<AdManager>
             return;
         IsInited = false;
         IsViewFooterBannerAd = false;
+        LinkRoom();
+    }
+
+    // The room reaches the advertising through its links; they always go to the manager alive at the time.
+    private static void LinkRoom()
+    {
+        RoomLinks.ShowBannerHook = isShow => Instance?.ShowBanner(isShow);
+        RoomLinks.IsActiveRoomAdVideoHook = () => Instance?.IsActiveRoomAdVideo ?? false;
+        RoomLinks.ShowRoomAdVideoHook = onClosed =>
+        {
+            if (Instance is { } ads)
+                ads.ShowRoomAdVideo(onClosed);
+            else
+                onClosed(false);
+        };
+        RoomLinks.SetRoomAdVideoCoolTimeHook = () => Instance?.SetRoomAdVideoCoolTime();
+        RoomLinks.AddRoomAdVideoPlayCountHook = () => Instance?.AddRoomAdVideoPlayCount();
     }
 
     /// <summary>Creates the ad network and lets it start; called once the system settings are loaded.</summary>
@@ -183,12 +201,21 @@ public sealed partial class AdManager : SceneSingleton<AdManager>
         m_network?.CreateBanner(banner, BANNER_POSITION, BANNER_REQUEST_SIZE);
     }
 
-    // The handler is dropped before it runs: whatever the network sends later, one video pays at most once.
+    // The handler is dropped before it runs: whatever the network sends later, one video pays at most once. What an
+    // earned video paid is written at once, so a crash afterwards cannot take coins the player watched for.
     private void CallClosedHandler(bool earned)
     {
         var handler = onClosedAdRewardedVideo;
         onClosedAdRewardedVideo = static _ => { };
-        handler(earned);
+        try
+        {
+            handler(earned);
+        }
+        finally
+        {
+            if (earned && UserData.Instance.IsLoaded)
+                UserData.Instance.Save();
+        }
     }
 
     private AdUnitState? StateOf(string unit) => m_adUnitToLoadedDic.TryGetValue(unit, out var state) ? state : null;

@@ -67,14 +67,15 @@ public static class AdVideoOffers
         return silver;
     }
 
-    // A paid reward is written at once: a crash or a lost battery afterwards must not take coins the player earned.
+    // The ad manager writes what an earned video paid; the silver for declining is written here, for the same reason.
     private static void Pay(int gold, int silver)
     {
         var user = UserData.Instance;
         if (gold != 0)
             user.AddGoldCoin(gold);
-        if (silver != 0)
-            user.AddSilverCoin(silver);
+        if (silver == 0)
+            return;
+        user.AddSilverCoin(silver);
         if (user.IsLoaded)
             user.Save();
     }

@@ -105,7 +105,7 @@ internal sealed class HouseAdVideo : Component
         SceneArt.Fill(root, "Backdrop", SceneArt.Cream);
         SceneArt.Picture(root, "Background", ad.Background, nativeSize: false).RectTransform.Stretch();
 
-        m_title = SceneArt.Localized(root, "Title", TextDB.ROW.AD_HOUSE_TITLE, 72f, SceneArt.Cocoa, weight: FontWeight.Bold).RectTransform;
+        m_title = SceneArt.Localized(root, "Title", TextDB.ROW.UI_TITLE_LOGO_TEXT, 72f, SceneArt.Cocoa, weight: FontWeight.Bold).RectTransform;
         m_title.Place(new Vector2(0.5f, 1f), new Vector2(0f, -250f), new Vector2(700f, 110f));
 
         for (var i = 0; i < ad.Props.Length; i++)

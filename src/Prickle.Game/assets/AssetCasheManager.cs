@@ -81,12 +81,19 @@ public sealed class AssetCasheManager : SingletonClass<AssetCasheManager>
             if (progress == 1f && asset != null)
             {
                 m_assetCasheDic[assetName] = asset;
-                onLoadingProgress?.Invoke(1f);
-                onLoadedCallback?.Invoke(asset);
-                var count = LoadingAssetCount(bundleName) - 1;
-                m_loadingAssetCount[bundleName] = count;
-                if (count == 0)
-                    AssetBundleManager.Unload(true, [bundleName]);
+                try
+                {
+                    onLoadingProgress?.Invoke(1f);
+                    onLoadedCallback?.Invoke(asset);
+                }
+                finally
+                {
+                    // A callback that throws must not keep its bundle loaded for the rest of the run.
+                    var count = LoadingAssetCount(bundleName) - 1;
+                    m_loadingAssetCount[bundleName] = count;
+                    if (count == 0)
+                        AssetBundleManager.Unload(true, [bundleName]);
+                }
                 return;
             }
             onLoadingProgress?.Invoke(progress);

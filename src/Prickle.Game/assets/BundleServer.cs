@@ -2,17 +2,32 @@ using System.Globalization;
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
+using Prickle.Engine.Platform;
 
 namespace Prickle.Game.Assets;
 
 /// <summary>
 /// A development helper: serves the files of a bundle directory over plain HTTP on 127.0.0.1 only, so the bundle
-/// demo can download from a real server. GET only; names that leave the directory, folders and links are refused.
+/// demo can download from a real server. GET only; names that leave the directory, folders, links and pipes are
+/// refused. At most <see cref="MAX_CONNECTIONS"/> clients are served at once, and one that stops taking its response
+/// for <see cref="SendTimeout"/> is dropped, so stuck clients cannot pile up sockets and open files.
 /// </summary>
 public sealed class BundleServer : IDisposable
 {
     private const int MAX_HEAD_BYTES = 8 * 1024;
+    private const int SEND_CHUNK_BYTES = 64 * 1024;
+
+    /// <summary>Connections served at once; more are answered 503 and closed.</summary>
+    public const int MAX_CONNECTIONS = 32;
+
     private static readonly TimeSpan s_headTimeout = TimeSpan.FromSeconds(10);
+
+    /// <summary>How long one piece of a response may wait for the client to take it before the client is dropped.</summary>
+    public static readonly TimeSpan SendTimeout = TimeSpan.FromSeconds(15);
+
+    private readonly TimeSpan m_sendTimeout;
+    private readonly int m_maxConnections;
+    private int m_connections;
 
     private readonly TcpListener m_listener;
     private readonly string m_root;
@@ -20,8 +35,10 @@ public sealed class BundleServer : IDisposable
     private readonly CancellationTokenSource m_stop = new();
     private readonly Task m_acceptLoop;
 
-    private BundleServer(TcpListener listener, string root, TextWriter? log)
+    private BundleServer(TcpListener listener, string root, TextWriter? log, TimeSpan sendTimeout, int maxConnections)
     {
+        m_sendTimeout = sendTimeout;
+        m_maxConnections = maxConnections;
         m_listener = listener;
         m_root = root;
         m_log = log;
@@ -34,7 +51,13 @@ public sealed class BundleServer : IDisposable
     public string BaseUrl => $"http://127.0.0.1:{Port}/";
 
     /// <summary>Starts serving in the background; port 0 takes any free port. Throws <see cref="SocketException"/> when the port is taken.</summary>
-    public static BundleServer Start(string bundleDir, int port, TextWriter? log = null)
+    public static BundleServer Start(string bundleDir, int port, TextWriter? log = null) =>
+        Start(bundleDir, port, log, SendTimeout, MAX_CONNECTIONS);
+
+    /// <summary>Connections open now, being served or being refused.</summary>
+    internal int OpenConnections => Volatile.Read(ref m_connections);
+
+    internal static BundleServer Start(string bundleDir, int port, TextWriter? log, TimeSpan sendTimeout, int maxConnections)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(port);
         ArgumentOutOfRangeException.ThrowIfGreaterThan(port, IPEndPoint.MaxPort);
@@ -43,7 +66,7 @@ public sealed class BundleServer : IDisposable
             throw new DirectoryNotFoundException($"There is no bundle directory {root}.");
         var listener = new TcpListener(IPAddress.Loopback, port);
         listener.Start();
-        return new BundleServer(listener, root, log);
+        return new BundleServer(listener, root, log, sendTimeout, maxConnections);
     }
 
     /// <summary>
@@ -109,11 +132,45 @@ public sealed class BundleServer : IDisposable
             {
                 return;
             }
-            _ = Task.Run(() => HandleAsync(client));
+            // Each connection holds a socket and a file until it ends: past the cap, clients are turned away.
+            if (Interlocked.Increment(ref m_connections) > m_maxConnections)
+                _ = Task.Run(() => RefuseAsync(client));
+            else
+                _ = Task.Run(() => HandleAsync(client));
+        }
+    }
+
+    private async Task RefuseAsync(TcpClient client)
+    {
+        try
+        {
+            using (client)
+            {
+                await WriteStatusAsync(client.GetStream(), 503, "Service Unavailable", m_stop.Token, "Retry-After: 1\r\n").ConfigureAwait(false);
+            }
+        }
+        catch (Exception e) when (e is IOException or SocketException or OperationCanceledException or ObjectDisposedException)
+        {
+        }
+        finally
+        {
+            Interlocked.Decrement(ref m_connections);
         }
     }
 
     private async Task HandleAsync(TcpClient client)
+    {
+        try
+        {
+            await ServeAsync(client).ConfigureAwait(false);
+        }
+        finally
+        {
+            Interlocked.Decrement(ref m_connections);
+        }
+    }
+
+    private async Task ServeAsync(TcpClient client)
     {
         using (client)
         {
@@ -173,7 +230,8 @@ public sealed class BundleServer : IDisposable
         FileStream file;
         try
         {
-            file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 64 * 1024, useAsync: true);
+            // Checked again on the open file, and opened without waiting: a pipe put there meanwhile is refused.
+            file = RegularFile.OpenRead(path, bufferSize: 64 * 1024);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -188,9 +246,24 @@ public sealed class BundleServer : IDisposable
                 + $"Content-Type: {type}\r\n"
                 + $"Content-Length: {file.Length.ToString(CultureInfo.InvariantCulture)}\r\n"
                 + "Cache-Control: no-store\r\nConnection: close\r\n\r\n";
-            await stream.WriteAsync(Encoding.ASCII.GetBytes(header), cancel).ConfigureAwait(false);
-            await file.CopyToAsync(stream, cancel).ConfigureAwait(false);
+            await SendAsync(stream, Encoding.ASCII.GetBytes(header), file, cancel).ConfigureAwait(false);
             Log(method, target, 200);
+        }
+    }
+
+    // Piece by piece, each with its own deadline: a client that stops taking the bytes is dropped, however slowly
+    // an honest one reads.
+    private async Task SendAsync(NetworkStream stream, byte[] header, Stream body, CancellationToken cancel)
+    {
+        using var timeout = CancellationTokenSource.CreateLinkedTokenSource(cancel);
+        timeout.CancelAfter(m_sendTimeout);
+        await stream.WriteAsync(header, timeout.Token).ConfigureAwait(false);
+        var buffer = new byte[SEND_CHUNK_BYTES];
+        int read;
+        while ((read = await body.ReadAsync(buffer, cancel).ConfigureAwait(false)) > 0)
+        {
+            timeout.CancelAfter(m_sendTimeout);
+            await stream.WriteAsync(buffer.AsMemory(0, read), timeout.Token).ConfigureAwait(false);
         }
     }
 
@@ -232,17 +305,16 @@ public sealed class BundleServer : IDisposable
             if (!dir.Exists || dir.LinkTarget != null)
                 return null;
         }
-        var info = new FileInfo(full);
-        return info.Exists && info.LinkTarget == null ? full : null;
+        // Only plain files: a link could lead out, and a pipe would hold the serving thread for ever.
+        return RegularFile.Exists(full) ? full : null;
     }
 
-    private static async Task WriteStatusAsync(NetworkStream stream, int code, string reason, CancellationToken cancel, string extraHeaders = "")
+    private async Task WriteStatusAsync(NetworkStream stream, int code, string reason, CancellationToken cancel, string extraHeaders = "")
     {
         var body = Encoding.UTF8.GetBytes($"{code} {reason}\n");
         var header = $"HTTP/1.1 {code} {reason}\r\nContent-Type: text/plain; charset=utf-8\r\n{extraHeaders}"
             + $"Content-Length: {body.Length}\r\nConnection: close\r\n\r\n";
-        await stream.WriteAsync(Encoding.ASCII.GetBytes(header), cancel).ConfigureAwait(false);
-        await stream.WriteAsync(body, cancel).ConfigureAwait(false);
+        await SendAsync(stream, [.. Encoding.ASCII.GetBytes(header), .. body], Stream.Null, cancel).ConfigureAwait(false);
     }
 
     private void Log(string method, string target, int code)

@@ -1,4 +1,5 @@
 using System.Text;
+using Prickle.Engine.Platform;
 using Prickle.Engine.Services;
 
 namespace Prickle.Game.Assets;
@@ -47,10 +48,17 @@ public static class ErrorLog
             var path = FilePath;
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
             var bytes = Encoding.UTF8.GetBytes(line);
+            // The log is only ever a file the game made: a link or a pipe by its name is removed (the link itself,
+            // never what it points at), so the log is neither written elsewhere nor stuck on a pipe.
+            if (RegularFile.Describe(path) is { } kind)
+            {
+                File.Delete(path);
+                Console.Error.WriteLine($"{path} was {kind}; it was removed and the log starts anew");
+            }
             var info = new FileInfo(path);
             if (info.Exists && info.Length + bytes.Length > MAX_BYTES)
                 File.Move(path, Path.Combine(Path.GetDirectoryName(path)!, ROTATED_FILE_NAME), overwrite: true);
-            using var file = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read);
+            using var file = RegularFile.OpenAppend(path);
             file.Write(bytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

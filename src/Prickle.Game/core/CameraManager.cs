@@ -45,7 +45,7 @@ public sealed class CameraManager : SceneSingleton<CameraManager>
         if (!s_isDuty)
             return;
         s_isDuty = false;
-        ReorderTouchLayers(TouchLayers.Of(World));
+        ReorderTouchLayers(World.TouchLayers);
     }
 
     /// <summary>

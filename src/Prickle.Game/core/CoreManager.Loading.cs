@@ -1,7 +1,5 @@
 using System.Collections;
 using System.Diagnostics;
-using Prickle.Engine.Content;
-using Prickle.Engine.Services;
 using Prickle.Game.Ads;
 using Prickle.Game.Assets;
 using Prickle.Game.Master;
@@ -64,6 +62,34 @@ public sealed partial class CoreManager
         }
     }
 
+    /// <summary>
+    /// Reads the common tables' assets ahead, without loading the tables, so a missing or damaged one is known before
+    /// the player is asked to accept the terms. The tables' own loading comes later and finds the assets cached.
+    /// </summary>
+    public IEnumerator CheckCommonData()
+    {
+        if (IsLoadedCommonData || IsLoadingFailed)
+            yield break;
+        var waiting = commonDataLoadingProgresses.Count;
+        foreach (var table in commonDataLoadingProgresses)
+        {
+            var name = NameOf(table);
+            MstAssetSource.Request(name, bytes =>
+            {
+                if (!new Db((byte[]?)null, 0).Load(bytes, 0))
+                    m_failedAssetNames.Add(name);
+                waiting--;
+            }, _ => { }, error =>
+            {
+                ErrorLog.Write($"master table {name} could not be read ahead: {error}");
+                m_failedAssetNames.Add(name);
+                waiting--;
+            });
+        }
+        while (waiting > 0)
+            yield return null;
+    }
+
     /// <summary>The 14 common tables, the new-player reset while the tutorial is not done, and the preload.</summary>
     public IEnumerator LoadCommonData()
     {
@@ -85,63 +111,18 @@ public sealed partial class CoreManager
     private IEnumerator Preload()
     {
         int now_cnt = 0, max_cnt = 0;
-        var cache = AssetCasheManager.Instance;
-        void Loaded(object _) => now_cnt++;
-        void Failed(string name)
+        var requests = new PreloadRequests(AssetCasheManager.Instance, () => now_cnt++, name =>
         {
             m_failedAssetNames.Add(name);
             now_cnt++;
-        }
-        void Request<T>(string? name) where T : class
+        });
+        foreach (var group in PreloadList.Groups)
         {
-            var assetName = name ?? "";
-            cache.LoadAsset<T>(assetName, Loaded, null, _ => Failed(assetName));
+            group(requests, UserData.Instance);
+            max_cnt = requests.Count;
         }
-
-        var items = MstItem.EnableDatas;
-        foreach (var item in items)
-            Request<SpriteAsset>(item.IconFileName);
-        max_cnt += items.Length;
-
-        var needles = MstNeedle.Instance.Datas ?? [];
-        var icons = Array.FindAll(needles, n => !string.IsNullOrEmpty(n.IconFileName));
-        foreach (var needle in icons)
-            Request<SpriteAsset>(needle.IconFileName);
-        max_cnt += icons.Length;
-        var illusts = Array.FindAll(needles, n => !string.IsNullOrEmpty(n.IllustFileName));
-        foreach (var needle in illusts)
-            Request<SpriteAsset>(needle.IllustFileName);
-        max_cnt += illusts.Length;
-
-        // An animated model is its rig: the sprites and states as JSON, which the animation player builds from.
-        var hedgehogs = MstHedgehog.Instance.EnableNeedleDatas;
-        foreach (var hedgehog in hedgehogs)
-            Request<JsonAsset>(hedgehog.AnimFileName);
-        max_cnt += hedgehogs.Length;
-
-        var sounds = Array.FindAll(MstSound.Instance.Datas ?? [], s => s.Id != -1);
-        foreach (var sound in sounds)
-            Request<AudioClipAsset>(sound.Filename);
-        max_cnt += sounds.Length;
-
-        var user = UserData.Instance;
-        var room = MstRoom.GetData(user.CurrentRoomId);
-        if (room == null)
-        {
-            user.CurrentRoomId = 0;
-            room = MstRoom.GetData(0);
-        }
-        if (room != null)
-        {
-            Request<SpriteAsset>(room.BgFilename);
-            Request<SpriteAsset>(room.BgColliderFilename);
-            max_cnt += 2;
-        }
-        else
-        {
-            m_failedAssetNames.Add(MstRoom.Instance.LoadingAssetPath + " (room 0)");
+        if (IsLoadingFailed)
             yield break;
-        }
 
         // Real time, not frame time: a burst of quick frames must not count as a long wait for the disk.
         var lastCount = now_cnt;
@@ -181,31 +162,5 @@ public sealed partial class CoreManager
         table.GetType().GetProperty("LoadingAssetPath")?.GetValue(table) as string ?? table.GetType().Name;
 
     /// <summary>Puts the player back to a new player's progress; settings, language and terms stay.</summary>
-    public static void ResetGameProgress()
-    {
-        var user = UserData.Instance;
-        var settings = MstSystemSetting.Instance;
-        user.RegistedAlbumList.Clear();
-        var albumCount = settings.GetIntVal(SystemSettingDB.ROW.ALBUM_MAX_COUNT);
-        for (var i = 0; i < albumCount; i++)
-            user.RegistedAlbumList.Add(new AlbumData(i));
-        user.FarmNeedleDataList.Clear();
-        foreach (var _ in MstFarmNeedleLocation.Instance.GetDatas(user.CurrentFarmId))
-            user.FarmNeedleDataList.Add(new NeedleData());
-        user.RegistedNeedleDic.Clear();
-        foreach (var id in Enum.GetValues<NeedleDB.ROW>())
-            user.RegistedNeedleDic[(int)id] = new RegistNeedleData((int)id);
-        var now = EngineServices.Clock.Now;
-        user.RoomAdVideoPlayCnt = 0;
-        user.RoomAdVideoCheckNextResetDate = new SerializableDateTime(now);
-        user.RoomAdVideoStartCoolTime = new SerializableDateTime(now);
-        user.FarmAdVideoPlayCnt = 0;
-        user.FarmAdVideoCheckNextResetDate = new SerializableDateTime(now);
-        user.FarmAdVideoStartCoolTime = new SerializableDateTime(now);
-        user.GoldCoin = settings.GetIntVal(SystemSettingDB.ROW.DEFAULT_GOLD_COIN);
-        user.SilverCoin = settings.GetIntVal(SystemSettingDB.ROW.DEFAULT_SILVER_COIN);
-        user.RoomItemDic.Clear();
-        user.HaveItemDic = new UserData.HaveItemDictionary { [(int)ItemDB.ROW.ITEM_OBJ_2501] = 1 };
-        user.Save();
-    }
+    public static void ResetGameProgress() => UserData.Instance.ResetGameProgress();
 }

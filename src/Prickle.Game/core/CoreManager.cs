@@ -105,7 +105,10 @@ public sealed partial class CoreManager : SceneSingleton<CoreManager>
         World.MarkPersistent(Node);
         AssetBundleManager.Initialize(EngineServices.Application.DataPath + BUNDLE_DIRECTORY);
         UseBundledFonts();
+        PlayerNotice.Create(Node);
+        UserData.Instance.SaveFinished += OnSaveFinished;
         UserData.Instance.Load();
+        TellAboutKeptAsideSave();
         if (UserData.Instance.LanguageType == LanguageTypeDB.ROW.NONE)
             UserData.Instance.LanguageType = IsJapanese(EngineServices.Application.SystemLanguage)
                 ? LanguageTypeDB.ROW.JA_JP
@@ -128,6 +131,12 @@ public sealed partial class CoreManager : SceneSingleton<CoreManager>
     private static bool IsJapanese(string? culture) =>
         culture != null && (culture == "ja" || culture.StartsWith("ja-", StringComparison.OrdinalIgnoreCase)
             || culture.StartsWith("ja_", StringComparison.OrdinalIgnoreCase));
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this)
+            UserData.Instance.SaveFinished -= OnSaveFinished;
+    }
 
     protected override void OnApplicationPause(bool paused)
     {

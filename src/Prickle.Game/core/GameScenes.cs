@@ -13,6 +13,6 @@ public static class GameScenes
         GameTemplates.Register(world.Templates);
         world.Scenes.Register(nameof(ChangeSceneManager.SceneType.Logo), LogoSceneBuilder.Build);
         world.Scenes.Register(nameof(ChangeSceneManager.SceneType.Title), TitleSceneBuilder.Build);
-        world.Scenes.Register(nameof(ChangeSceneManager.SceneType.Room), RoomSceneStandInBuilder.Build);
+        world.Scenes.Register(nameof(ChangeSceneManager.SceneType.Room), Room.RoomSceneBuilder.Build);
     }
 }

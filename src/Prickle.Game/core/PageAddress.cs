@@ -1,4 +1,6 @@
 using Prickle.Engine.Services;
+using Prickle.Game.Assets;
+using Prickle.Game.Master;
 
 namespace Prickle.Game.Core;
 
@@ -38,10 +40,19 @@ public static class PageAddress
         return new Uri(full).AbsoluteUri;
     }
 
-    /// <summary>Opens the setting's address in the browser; false when there is nothing to open or nothing opened it.</summary>
+    /// <summary>
+    /// Opens the setting's address in the browser; false when there is nothing to open or nothing opened it, which
+    /// the error log records and the player is told in a notice.
+    /// </summary>
     public static bool Open(string? address)
     {
         var url = Resolve(address);
-        return url.Length > 0 && EngineServices.Application.OpenUrl(url);
+        if (url.Length > 0 && EngineServices.Application.OpenUrl(url))
+            return true;
+        ErrorLog.Write(url.Length == 0
+            ? $"the page address \"{address}\" names nothing that can be opened"
+            : $"nothing could open {url}: no web browser answered");
+        PlayerNotice.Instance?.Show(TextDB.ROW.SYS_NOTICE_PAGE_NOT_OPENED);
+        return false;
     }
 }

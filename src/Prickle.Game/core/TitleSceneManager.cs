@@ -76,6 +76,13 @@ public sealed partial class TitleSceneManager : BaseSceneManager<TitleSceneManag
         }
         if (!UserData.Instance.TermsComplite)
         {
+            // Nothing is asked of a player whose game cannot start.
+            yield return core.CheckCommonData();
+            if (core.IsLoadingFailed)
+            {
+                ShowFailure(core);
+                yield break;
+            }
             ShowTermsWindow();
             while (!UserData.Instance.TermsComplite)
                 yield return null;

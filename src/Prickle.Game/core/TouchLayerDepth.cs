@@ -18,7 +18,7 @@ public sealed class TouchLayerDepth : Component
         var layer = Layer ?? Node.AddComponent<TouchLayer>();
         layer.LayerName = Node.Name;
         depth = (int)(layer.Camera?.Depth ?? 0f);
-        var layers = TouchLayers.Of(World);
+        var layers = World.TouchLayers;
         layers.Remove(layer);
         layers.Insert(depth, layer);
         CameraManager.AddTouchLayerDepth(this);

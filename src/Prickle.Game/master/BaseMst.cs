@@ -27,25 +27,50 @@ public abstract class BaseMst<TMst, TData, TEnum> : SingletonClass<TMst>, IDataL
     public abstract string LoadingAssetPath { get; }
 
     /// <summary>Loads the table (again), replacing <see cref="Datas"/> in one step when the asset arrives.</summary>
+    /// <remarks>
+    /// Whatever goes wrong, the routine ends: a load that throws leaves the table empty with the reason in the error
+    /// log, and the start-up's check of empty tables puts it on the failure screen.
+    /// </remarks>
     public virtual IEnumerator Load()
     {
         var assetName = LoadingAssetPath;
         var isLoaded = false;
-        MstAssetSource.Request(
-            assetName,
-            bytes =>
-            {
-                LoadFromBytes(bytes, assetName);
-                isLoaded = true;
-            },
-            progress => m_progress = progress,
-            error =>
-            {
-                // A table that cannot be obtained ends its routine empty instead of holding up the start-up forever.
-                MstLog.Error($"master table {assetName} could not be loaded: {error}");
-                Datas = null;
-                isLoaded = true;
-            });
+        void Fail(string reason)
+        {
+            MstLog.Error($"master table {assetName} could not be loaded: {reason}");
+            Datas = null;
+        }
+        try
+        {
+            MstAssetSource.Request(
+                assetName,
+                bytes =>
+                {
+                    try
+                    {
+                        LoadFromBytes(bytes, assetName);
+                    }
+                    catch (Exception e)
+                    {
+                        Fail(e.ToString());
+                    }
+                    finally
+                    {
+                        isLoaded = true;
+                    }
+                },
+                progress => m_progress = progress,
+                error =>
+                {
+                    Fail(error);
+                    isLoaded = true;
+                });
+        }
+        catch (Exception e)
+        {
+            Fail(e.ToString());
+            isLoaded = true;
+        }
         while (!isLoaded)
             yield return null;
     }

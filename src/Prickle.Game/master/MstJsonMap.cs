@@ -27,12 +27,24 @@ internal static class MstJsonMap
         {
             if (document.RootElement.ValueKind != JsonValueKind.Object)
                 return "not a JSON object";
-            foreach (var member in document.RootElement.EnumerateObject())
+            // A lone surrogate escape ("\ud800") parses but cannot become a string: reading the name or the text
+            // throws InvalidOperationException, which is a bad cell like any other.
+            var index = 0;
+            try
             {
-                if (!TryToInt(member.Value, out var value))
-                    return $"member \"{member.Name}\" is not a whole number";
-                if (!map.TryAdd(member.Name, value))
-                    return $"member \"{member.Name}\" appears twice";
+                foreach (var member in document.RootElement.EnumerateObject())
+                {
+                    var name = member.Name;
+                    if (!TryToInt(member.Value, out var value))
+                        return $"member \"{name}\" is not a whole number";
+                    if (!map.TryAdd(name, value))
+                        return $"member \"{name}\" appears twice";
+                    index++;
+                }
+            }
+            catch (InvalidOperationException)
+            {
+                return $"member {index + 1} holds text that is not valid Unicode";
             }
         }
         return null;

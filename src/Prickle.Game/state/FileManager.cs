@@ -41,6 +41,19 @@ public static class FileManager
         }
     }
 
+    /// <summary>Whether the file is a plain file of its own, the only kind the game reads: not a link, a pipe or a device.</summary>
+    public static bool IsRegularFile(string fileName)
+    {
+        try
+        {
+            return FileSystem.IsRegularFile(FullPath(fileName));
+        }
+        catch (Exception e) when (IsFileError(e))
+        {
+            return false;
+        }
+    }
+
     /// <summary>Writes data as the whole new content of the file; a failure reaches the caller with the old file untouched.</summary>
     public static void Save(string fileName, byte[] data) => WriteReplacing(fileName, data, backupFileName: null);
 

@@ -12,9 +12,12 @@ internal interface IFileSystem
 
     long FileLength(string path);
 
+    /// <summary>Whether the path is a plain file of its own: not a link, a folder, a pipe or a device.</summary>
+    bool IsRegularFile(string path);
+
     byte[] ReadAllBytes(string path);
 
-    /// <summary>Creates (or truncates) a file for writing.</summary>
+    /// <summary>Creates a new file for writing in place of whatever had that name.</summary>
     FileStream OpenWrite(string path);
 
     void Write(FileStream stream, byte[] data);

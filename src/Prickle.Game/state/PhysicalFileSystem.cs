@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Prickle.Engine.Platform;
 
 namespace Prickle.Game.State;
 
@@ -13,9 +14,18 @@ internal class PhysicalFileSystem : IFileSystem
 
     public virtual long FileLength(string path) => new FileInfo(path).Length;
 
-    public virtual byte[] ReadAllBytes(string path) => File.ReadAllBytes(path);
+    public virtual bool IsRegularFile(string path) => RegularFile.Exists(path);
 
-    public virtual FileStream OpenWrite(string path) => new(path, FileMode.Create, FileAccess.Write, FileShare.None);
+    // Never through a link, and never blocked by a pipe someone left in the data folder.
+    public virtual byte[] ReadAllBytes(string path) => RegularFile.ReadAllBytes(path);
+
+    // Whatever is there (a stale temporary file, or a link planted to make us write elsewhere) goes, and a new file
+    // is made: creating with CreateNew never follows a link.
+    public virtual FileStream OpenWrite(string path)
+    {
+        File.Delete(path);
+        return new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+    }
 
     public virtual void Write(FileStream stream, byte[] data) => stream.Write(data, 0, data.Length);
 

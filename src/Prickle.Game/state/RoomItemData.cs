@@ -35,7 +35,8 @@ public class RoomItemData
         if (Id == -1)
             return 0;
         var now = EngineServices.Clock.Now;
-        TotalTime += (now - LastCheckTime.Value).TotalSeconds;
+        // A clock set back gives no time back: the item never lasts longer than its time from when it was placed.
+        TotalTime += Math.Max(0.0, (now - LastCheckTime.Value).TotalSeconds);
         LastCheckTime.Value = now;
         var appearTime = MstItem.GetData(Id)?.AppearTime ?? 0;
         if (TotalTime >= appearTime)

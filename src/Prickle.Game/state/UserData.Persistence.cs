@@ -82,8 +82,22 @@ public partial class UserData
         Finish(result);
     }
 
+    /// <summary>After every save, with whether it reached the file; the game tells the player when saving fails.</summary>
+    public event Action<bool>? SaveFinished;
+
+    /// <summary>The last save could not be written (the state is still in memory).</summary>
+    public bool IsSaveFailing { get; private set; }
+
     /// <summary>Stamps the save time and writes the whole state; false (state kept in memory) when the write failed.</summary>
     public bool Save()
+    {
+        var ok = Write();
+        IsSaveFailing = !ok;
+        SaveFinished?.Invoke(ok);
+        return ok;
+    }
+
+    private bool Write()
     {
         LastSaveDate.Value = Now;
         byte[] bytes;
@@ -125,6 +139,7 @@ public partial class UserData
             utf8 = utf8[3..];
         var data = JsonSerializer.Deserialize<UserData>(utf8, SaveJson.Options) ?? throw new JsonException("the save file holds null");
         data.Repair();
+        data.ClampVolumes();
         return data;
     }
 
@@ -132,6 +147,8 @@ public partial class UserData
     {
         if (!FileManager.CheckFile(fileName))
             return new ReadOutcome(ReadKind.Missing, null, "");
+        if (!FileManager.IsRegularFile(fileName))
+            return new ReadOutcome(ReadKind.Unreadable, null, "it is not a plain file (a link, a folder, a pipe or a device)");
         var length = FileManager.FileLength(fileName);
         if (length < 0)
             return new ReadOutcome(ReadKind.Unreadable, null, "its length cannot be read");
@@ -196,58 +213,6 @@ public partial class UserData
             album.Path ??= "";
             RegistedAlbumList[i] = album;
         }
-    }
-
-    private void Take(UserData loaded)
-    {
-        Ver = loaded.Ver;
-        TutorialComplite = loaded.TutorialComplite;
-        LastSaveDate = loaded.LastSaveDate;
-        LanguageType = loaded.LanguageType;
-        TermsComplite = loaded.TermsComplite;
-        MasterVolume = loaded.MasterVolume;
-        BgmVolume = loaded.BgmVolume;
-        SeVolume = loaded.SeVolume;
-        Time = loaded.Time;
-        GoldCoin = loaded.GoldCoin;
-        SilverCoin = loaded.SilverCoin;
-        RoomAdVideoPlayCnt = loaded.RoomAdVideoPlayCnt;
-        RoomAdVideoCheckNextResetDate = loaded.RoomAdVideoCheckNextResetDate;
-        RoomAdVideoStartCoolTime = loaded.RoomAdVideoStartCoolTime;
-        FarmAdVideoPlayCnt = loaded.FarmAdVideoPlayCnt;
-        FarmAdVideoCheckNextResetDate = loaded.FarmAdVideoCheckNextResetDate;
-        FarmAdVideoStartCoolTime = loaded.FarmAdVideoStartCoolTime;
-        CurrentHedgehogId = loaded.CurrentHedgehogId;
-        CurrentRoomId = loaded.CurrentRoomId;
-        HaveItemDic = loaded.HaveItemDic;
-        RoomItemDic = loaded.RoomItemDic;
-        FarmNeedleDataList = loaded.FarmNeedleDataList;
-        RegistedNeedleDic = loaded.RegistedNeedleDic;
-        RegistedAlbumList = loaded.RegistedAlbumList;
-        TutorialStep = 0;
-    }
-
-    private void StartAsNewPlayer()
-    {
-        var now = Now;
-        Ver = SAVE_VERSION;
-        LastSaveDate = new SerializableDateTime();
-        TermsComplite = false;
-        TutorialComplite = false;
-        TutorialStep = 0;
-        Time = 0;
-        GoldCoin = 0;
-        SilverCoin = 0;
-        CurrentHedgehogId = 0;
-        CurrentRoomId = 0;
-        CurrentFarmId = 0;
-        RoomAdVideoPlayCnt = 0;
-        FarmAdVideoPlayCnt = 0;
-        LanguageType = LanguageTypeDB.ROW.NONE;
-        RoomAdVideoCheckNextResetDate = new SerializableDateTime(now);
-        RoomAdVideoStartCoolTime = new SerializableDateTime(now);
-        FarmAdVideoCheckNextResetDate = new SerializableDateTime(now);
-        FarmAdVideoStartCoolTime = new SerializableDateTime(now);
     }
 
     private void Finish(UserDataLoadResult result)

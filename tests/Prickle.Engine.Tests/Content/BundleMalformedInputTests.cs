@@ -40,6 +40,8 @@ public sealed class BundleMalformedInputTests
         ["picture of another size"] = (() => Archive((".index", Sprite4x2(RawIndex.Header(1), 0).U32(0).ToArray()), ("a", PngHeader(5, 2))), "index says 4 x 2"),
         ["picture that is no PNG"] = (() => Archive((".index", Sprite4x2(RawIndex.Header(1), 0).U32(0).ToArray()), ("a", new byte[33])), "not a PNG"),
         ["malformed WAV"] = (() => Archive((".index", RawIndex.Header(1).Name("a").Raw((byte)AssetKind.AudioClip).U32(12).ToArray()), ("a", "RIFF\0\0\0\0WAVE"u8.ToArray())), "not a usable WAV"),
+        ["entries sharing stored bytes"] = (() => SharedStream(2, 1000), "share stored bytes"),
+        ["assets declaring more than a bundle holds"] = (() => SeparateZeros(2, 40 << 20), "more than the 67108864 bytes"),
         ["template not UTF-8"] = (() => Archive((".index", RawIndex.Header(1).Name("a").Raw((byte)AssetKind.Template).U32(2).ToArray()), ("a", [0xC3, 0x28])), "not valid UTF-8"),
     };
 
@@ -94,6 +96,48 @@ public sealed class BundleMalformedInputTests
             catch (BundleFormatException)
             {
             }
+        }
+    }
+
+    [Fact]
+    public void Sixteen_entries_over_one_small_stream_are_refused_before_their_memory_is_asked_for()
+    {
+        // 16 x 100 MB declared over one stream of about 100 KB: allocated past 1 GB before the refusal.
+        var bundle = SharedStream(16, 100_000_000);
+        Assert.InRange(bundle.Length, 1, 200_000);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+
+        var error = Assert.Throws<BundleFormatException>(() => Bundle.Read(bundle, "fuzzed"));
+
+        Assert.Contains("share stored bytes", error.Message);
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 4 << 20);
+    }
+
+    [Fact]
+    public void One_entry_over_the_same_stream_reads_as_the_sound_bundle_it_claims_to_be()
+    {
+        var bundle = Bundle.Read(SharedStream(1, 1000), "honest");
+
+        Assert.True(bundle.TryGet<TextAsset>("a0", out var asset));
+        Assert.Equal(new byte[1000], asset.Bytes);
+    }
+
+    [Fact]
+    public async Task A_pipe_in_the_bundle_folder_is_a_format_error_and_not_a_wait_for_ever()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "prickle-pipe-bundle-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            var path = Path.Combine(folder, "room_bg_000");
+            NamedPipe.Create(path);
+            var read = Task.Run(() => Assert.Throws<BundleFormatException>(() => Bundle.ReadFile(path)));
+            Assert.True(await Task.WhenAny(read, Task.Delay(TimeSpan.FromSeconds(10))) == read, "the pipe blocked the read");
+            Assert.Contains("named pipe", (await read).Message);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
         }
     }
 

@@ -57,6 +57,98 @@ internal static class BundleSamples
         return output.ToArray();
     }
 
+    /// <summary>Text assets a0, a1, ... of zeros, each deflated into an entry of its own, as an honest writer would.</summary>
+    public static byte[] SeparateZeros(int entries, int length)
+    {
+        var index = RawIndex.Header(entries);
+        for (var i = 0; i < entries; i++)
+            index.Name($"a{i}").Raw((byte)AssetKind.Text).U32((uint)length);
+        using var output = new MemoryStream();
+        using (var archive = new ZipArchive(output, ZipArchiveMode.Create, leaveOpen: true))
+        {
+            using (var stream = archive.CreateEntry(".index", CompressionLevel.NoCompression).Open())
+                stream.Write(index.ToArray());
+            var zeros = new byte[1 << 20];
+            for (var i = 0; i < entries; i++)
+            {
+                using var stream = archive.CreateEntry($"a{i}", CompressionLevel.SmallestSize).Open();
+                for (var left = length; left > 0; left -= zeros.Length)
+                    stream.Write(zeros, 0, Math.Min(left, zeros.Length));
+            }
+        }
+        return output.ToArray();
+    }
+
+    /// <summary>
+    /// A bundle whose index lists text assets a0, a1, ... each of the declared length, and whose archive points every
+    /// one of their entries at the same deflated run of zeros: the shape the fuzzer found asking for gigabytes.
+    /// </summary>
+    public static byte[] SharedStream(int entries, int declared)
+    {
+        using var deflated = new MemoryStream();
+        var crc = 0u;
+        using (var deflate = new DeflateStream(deflated, CompressionLevel.SmallestSize, leaveOpen: true))
+        {
+            var zeros = new byte[1 << 20];
+            for (var left = declared; left > 0; left -= zeros.Length)
+            {
+                var chunk = zeros.AsSpan(0, Math.Min(left, zeros.Length));
+                deflate.Write(chunk);
+                crc = Crc32.Append(crc, chunk);
+            }
+        }
+        var index = RawIndex.Header(entries);
+        for (var i = 0; i < entries; i++)
+            index.Name($"a{i}").Raw((byte)AssetKind.Text).U32((uint)declared);
+        var indexBytes = index.ToArray();
+
+        using var zip = new MemoryStream();
+        var writer = new BinaryWriter(zip);
+        void Header(uint signature, string name, uint entryCrc, long stored, long length, ushort method, long? offset)
+        {
+            writer.Write(signature);
+            if (offset != null)
+                writer.Write((ushort)20);
+            writer.Write((ushort)20);
+            writer.Write((ushort)0);
+            writer.Write(method);
+            writer.Write(0u);
+            writer.Write(entryCrc);
+            writer.Write((uint)stored);
+            writer.Write((uint)length);
+            writer.Write((ushort)name.Length);
+            writer.Write((ushort)0);
+            if (offset != null)
+            {
+                writer.Write(0u);
+                writer.Write((ushort)0);
+                writer.Write(0u);
+                writer.Write((uint)offset.Value);
+            }
+            writer.Write(Encoding.ASCII.GetBytes(name));
+        }
+        var indexCrc = Crc32.Compute(indexBytes);
+        Header(0x04034B50, ".index", indexCrc, indexBytes.Length, indexBytes.Length, 0, null);
+        writer.Write(indexBytes);
+        var shared = zip.Position;
+        Header(0x04034B50, "a0", crc, deflated.Length, declared, 8, null);
+        writer.Write(deflated.ToArray());
+        var directory = zip.Position;
+        Header(0x02014B50, ".index", indexCrc, indexBytes.Length, indexBytes.Length, 0, 0);
+        for (var i = 0; i < entries; i++)
+            Header(0x02014B50, $"a{i}", crc, deflated.Length, declared, 8, shared);
+        var directoryEnd = zip.Position;
+        writer.Write(0x06054B50u);
+        writer.Write(0u);
+        writer.Write((ushort)(entries + 1));
+        writer.Write((ushort)(entries + 1));
+        writer.Write((uint)(directoryEnd - directory));
+        writer.Write((uint)directory);
+        writer.Write((ushort)0);
+        writer.Flush();
+        return zip.ToArray();
+    }
+
     /// <summary>An index written field by field, so a test can put any value into any field.</summary>
     public sealed class RawIndex
     {

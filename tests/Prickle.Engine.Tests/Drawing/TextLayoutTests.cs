@@ -31,6 +31,45 @@ public sealed class TextLayoutTests
         Assert.All(Enumerable.Range(0, layout.LineCount), l => Assert.True(layout.LineWidth(l) <= width + 0.01f || layout.LineText(l).Length == 1));
     }
 
+    private const char Mark = LineBreaks.PhraseMark;
+
+    public static TheoryData<string, float, string[], bool> WordsKeptWhole => new()
+    {
+        // Marked Japanese breaks only at its marks, even where a character more would fit.
+        { $"ハリネズミの{Mark}おへやへ{Mark}ようこそ", 70, ["ハリネズミの", "おへやへ", "ようこそ"], false },
+        // Where the rules forbid a break at a mark (before 。 or ー), the break moves on to the next place they allow.
+        { $"あいう{Mark}。えおか{Mark}ー", 40, ["あいう。", "えおかー"], false },
+        // Strict kinsoku for unmarked text: no line starts with a small kana or the long vowel mark.
+        { "あいうっえ", 30, ["あい", "うっえ"], false },
+        { "あいうーえ", 30, ["あい", "うーえ"], false },
+        // Hyphenated words stay whole.
+        { "big Tree-Stump Slide", 60, ["big ", "Tree-Stump ", "Slide"], false },
+        // A lone last word takes the word before it along when both fit.
+        { "Tap the ball once", 70, ["Tap the ", "ball once"], false },
+        // A phrase wider than the box is cut where the plain rules allow, and the layout says so.
+        { $"あいうえお{Mark}か", 30, ["あいう", "えおか"], true },
+        { "Close", 10, ["Cl", "os", "e"], true },
+    };
+
+    [Theory]
+    [MemberData(nameof(WordsKeptWhole))]
+    public void Words_and_marked_phrases_stay_whole(string text, float width, string[] lines, bool cut)
+    {
+        var layout = new TextLayout();
+        layout.Update(s_font, text, 10, width, 0, TextAnchor.UpperLeft, wrap: true);
+        Assert.Equal(lines, Enumerable.Range(0, layout.LineCount).Select(layout.LineText));
+        Assert.Equal(cut, Enumerable.Range(0, layout.LineCount).Any(layout.LineBreaksInsideWord));
+    }
+
+    [Fact]
+    public void A_phrase_mark_draws_nothing_and_takes_no_room()
+    {
+        var layout = new TextLayout();
+        layout.Update(s_font, $"あい{Mark}う", 10, 0, 0, TextAnchor.UpperLeft, wrap: false);
+        Assert.Equal(30f, layout.Width, 3);
+        Assert.Equal("あいう", layout.LineText(0));
+    }
+
     [Theory]
     [InlineData(TextAnchor.UpperLeft, 0f, 0f)]
     [InlineData(TextAnchor.MiddleCenter, 35f, 37.5f)]

@@ -34,6 +34,27 @@ public sealed class PreferencesTests : IDisposable
     }
 
     [Fact]
+    public async Task A_link_as_the_temporary_file_is_replaced_and_a_pipe_as_the_file_reads_as_no_preferences()
+    {
+        var outside = m_dir.File("outside");
+        File.WriteAllText(outside, "keep");
+        Directory.CreateDirectory(m_dir.File("data"));
+        var path = Path.Combine(m_dir.File("data"), Preferences.FILE_NAME);
+        File.CreateSymbolicLink(path + ".tmp", outside);
+        var prefs = new Preferences(path);
+        prefs.SetInt("coins", 3);
+        Assert.True(prefs.Save());
+        Assert.Equal("keep", File.ReadAllText(outside));
+        Assert.Equal(3, new Preferences(path).GetInt("coins"));
+
+        File.Delete(path);
+        NamedPipe.Create(path);
+        var read = Task.Run(() => new Preferences(path).GetInt("coins", -1));
+        Assert.True(await Task.WhenAny(read, Task.Delay(TimeSpan.FromSeconds(10))) == read, "the pipe blocked the read");
+        Assert.Equal(-1, await read);
+    }
+
+    [Fact]
     public void Setting_a_key_of_another_kind_replaces_it()
     {
         var prefs = new Preferences(FilePath);

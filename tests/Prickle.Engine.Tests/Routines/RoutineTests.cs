@@ -197,4 +197,33 @@ public sealed class RoutineTests
             World.ErrorSink = old;
         }
     }
+
+    [Fact]
+    public void A_yield_of_something_that_is_no_wait_is_reported_and_taken_as_one_frame()
+    {
+        var (world, host) = Setup();
+        var errors = new List<Exception>();
+        var old = World.ErrorSink;
+        World.ErrorSink = (e, _) => errors.Add(e);
+        try
+        {
+            var steps = 0;
+            IEnumerator Body()
+            {
+                steps++;
+                yield return 0.5f;
+                steps++;
+            }
+            host.StartRoutine(Body());
+            var error = Assert.Single(errors);
+            Assert.Contains("Single", error.Message);
+            Assert.Contains(nameof(Host), error.Message);
+            world.Step(0.1f);
+            Assert.Equal(2, steps);
+        }
+        finally
+        {
+            World.ErrorSink = old;
+        }
+    }
 }

@@ -61,4 +61,17 @@ public sealed class ServiceTests
         var app = new DesktopApplicationServices("/tmp");
         Assert.False(app.OpenUrl(url));
     }
+
+    [Theory]
+    // No opener installed, and an opener that finds no browser and gives up at once.
+    [InlineData("/nonexistent/xdg-open", false)]
+    [InlineData("false", false)]
+    [InlineData("true", true)]
+    public void Opening_an_address_fails_when_the_opener_is_missing_or_gives_up(string opener, bool opens)
+    {
+        if (!OperatingSystem.IsLinux())
+            return;
+        var app = new DesktopApplicationServices("/tmp") { Opener = opener };
+        Assert.Equal(opens, app.OpenUrl("https://example.org/terms"));
+    }
 }

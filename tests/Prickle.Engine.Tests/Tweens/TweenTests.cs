@@ -146,5 +146,57 @@ public sealed class TweenTests
         Assert.Equal(1f, after);
     }
 
+    [Fact]
+    public void A_tween_linked_to_a_deactivated_node_waits_and_goes_on_when_the_node_is_back()
+    {
+        var world = NewWorld();
+        var node = world.CreateNode("n");
+        var tween = node.TweenLocalY(10f, 1f);
+        Run(world, 3);
+        Assert.Equal(3f, node.Transform.LocalPosition.Y, 4);
+        node.SetActive(false);
+        Run(world, 20);
+        Assert.Equal(3f, node.Transform.LocalPosition.Y, 4);
+        Assert.True(tween.IsActive);
+        node.SetActive(true);
+        Run(world, 2);
+        Assert.Equal(5f, node.Transform.LocalPosition.Y, 4);
+    }
+
+    [Fact]
+    public void Tweens_move_after_the_updates_and_routines_and_before_the_late_updates_of_the_same_frame()
+    {
+        var world = NewWorld();
+        var value = 0f;
+        Tween.To(() => value, v => value = v, 10f, 1f, world);
+        var reader = world.CreateNode("reader").AddComponent<Reader>();
+        reader.Read = () => value;
+        IEnumerator Routine()
+        {
+            while (true)
+            {
+                reader.Seen.Add(("routine", reader.Read()));
+                yield return null;
+            }
+        }
+        reader.StartRoutine(Routine());
+        reader.Seen.Clear();
+        Run(world, 2);
+        Assert.Equal(
+            [("update", 0f), ("routine", 0f), ("late", 1f), ("update", 1f), ("routine", 1f), ("late", 2f)],
+            reader.Seen.Select(s => (s.Phase, MathF.Round(s.Value, 4))));
+    }
+
+    private sealed class Reader : Component
+    {
+        public Func<float> Read { get; set; } = () => 0f;
+
+        public List<(string Phase, float Value)> Seen { get; } = [];
+
+        protected internal override void OnUpdate() => Seen.Add(("update", Read()));
+
+        protected internal override void OnLateUpdate() => Seen.Add(("late", Read()));
+    }
+
     private sealed class Host : Component;
 }

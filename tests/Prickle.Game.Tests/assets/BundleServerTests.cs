@@ -86,6 +86,56 @@ public sealed class BundleServerTests : IDisposable
         Assert.StartsWith("HTTP/1.1 200", Ask("GET /cube HTTP/1.1"), StringComparison.Ordinal);
     }
 
+    [Fact]
+    public async Task A_pipe_in_the_bundle_folder_is_not_found_and_holds_no_serving_thread()
+    {
+        var bundles = Path.Combine(m_root, "AssetBundles");
+        NamedPipe.Create(Path.Combine(bundles, "pipe"));
+
+        // Before, the serving thread waited in open() for a writer that never came, and the client for an answer.
+        var ask = Task.Run(() => Ask("GET /pipe HTTP/1.1"));
+        Assert.True(await Task.WhenAny(ask, Task.Delay(TimeSpan.FromSeconds(10))) == ask, "the pipe held the request");
+
+        Assert.StartsWith("HTTP/1.1 404", await ask, StringComparison.Ordinal);
+        Assert.StartsWith("HTTP/1.1 200", Ask("GET /cube HTTP/1.1"), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Clients_that_never_read_are_dropped_after_the_send_timeout_and_those_past_the_cap_are_turned_away()
+    {
+        var bundles = Path.Combine(m_root, "AssetBundles");
+        using (var big = File.Create(Path.Combine(bundles, "big")))
+            big.SetLength(8 << 20);
+        using var server = BundleServer.Start(bundles, 0, null, TimeSpan.FromSeconds(1), maxConnections: 3);
+
+        // Three clients ask for 8 MB and never read: the socket buffers fill and each response stalls.
+        var stuck = Enumerable.Range(0, 3).Select(_ => Send(server.Port, "GET /big HTTP/1.1")).ToList();
+        Assert.True(SpinWait.SpinUntil(() => server.OpenConnections == 3, TimeSpan.FromSeconds(10)));
+        using (var fourth = Send(server.Port, "GET /cube HTTP/1.1"))
+            Assert.StartsWith("HTTP/1.1 503", ReadAll(fourth), StringComparison.Ordinal);
+
+        Assert.True(SpinWait.SpinUntil(() => server.OpenConnections == 0, TimeSpan.FromSeconds(20)), $"{server.OpenConnections} still open");
+        using (var later = Send(server.Port, "GET /cube HTTP/1.1"))
+            Assert.EndsWith("cube bytes", ReadAll(later), StringComparison.Ordinal);
+        foreach (var client in stuck)
+            client.Dispose();
+    }
+
+    private static TcpClient Send(int port, string requestLine)
+    {
+        var client = new TcpClient { ReceiveBufferSize = 4096 };
+        client.Connect(IPAddress.Loopback, port);
+        client.GetStream().Write(Encoding.ASCII.GetBytes(requestLine + "\r\nHost: x\r\n\r\n"));
+        return client;
+    }
+
+    private static string ReadAll(TcpClient client)
+    {
+        client.ReceiveTimeout = 10_000;
+        using var reader = new StreamReader(client.GetStream(), Encoding.UTF8);
+        return reader.ReadToEnd();
+    }
+
     [Theory]
     [InlineData(0, 2)]
     [InlineData(70000, 2)]

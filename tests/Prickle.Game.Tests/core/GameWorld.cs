@@ -206,12 +206,15 @@ internal sealed class GameWorld : IDisposable
     {
         public List<string> OpenedUrls { get; } = [];
 
+        /// <summary>False: the machine has nothing that opens an address.</summary>
+        public bool CanOpenUrls { get; set; } = true;
+
         public override string SystemLanguage => language;
 
         public override bool OpenUrl(string url)
         {
             OpenedUrls.Add(url);
-            return true;
+            return CanOpenUrls;
         }
     }
 

@@ -53,7 +53,7 @@ public sealed class StartupFlowTests
         Assert.True(game.RunUntil(() => game.SceneName == "Room"));
         Assert.Equal(loaded + 1.3, game.Time, 2 * Tolerance);
         Assert.True(game.RunUntil(() => Fade is { IsPlay: false, IsOpen: true }, 60));
-        var background = game.World.ActiveScene.RootNodes[0].GetComponentsInChildren<Prickle.Engine.UI.Image>().Single();
+        var background = Prickle.Game.Room.RoomSceneManager.Instance!.roomBgSpriteRenderer!;
         Assert.Equal("room_bg_000", background.Sprite?.Name);
         Assert.Equal(1f, background.Color.A);
 

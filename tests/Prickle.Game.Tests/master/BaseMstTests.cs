@@ -63,6 +63,8 @@ public sealed class BaseMstTests : IDisposable
         { "[1,2]", [], [], true },
         { "{not json", [], [], true },
         { """{"big":1e12}""", [], [], true },
+        { """{"1":"\ud800"}""", [], [], true },            // a lone surrogate as a value
+        { """{"a":1,"\ud800":1}""", ["a"], [1], true },      // and as a member name
     };
 
     [Theory]
@@ -135,6 +137,59 @@ public sealed class BaseMstTests : IDisposable
         Assert.False(routine.MoveNext());
         Assert.Null(ProbeMst.Instance.Datas);
         Assert.Contains("no bundle probedb", Assert.Single(m_errors), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_fuzzed_rarity_table_with_a_lone_surrogate_cell_loads_its_row_and_reports_the_cell()
+    {
+        // ID column BYTE, one STRING column holding {"1":"\ud800"}: froze the start-up when the cell threw.
+        var bytes = Convert.FromHexString("020001000102007B2231223A225C7564383030227D00");
+        MstAssetSource.Request = (_, loaded, _, _) => loaded(bytes);
+
+        var routine = MstNeedleRarity.Instance.Load();
+
+        Assert.False(routine.MoveNext());
+        var row = Assert.Single(MstNeedleRarity.Instance.Datas!);
+        Assert.Empty(row.QualityLvUpCount);
+        Assert.Contains("NeedleRarityDB", Assert.Single(m_errors), StringComparison.Ordinal);
+        MstNeedleRarity.Instance.Unload();
+    }
+
+    [Fact]
+    public void A_load_that_throws_ends_its_routine_with_an_empty_table_and_the_reason()
+    {
+        FaultyMst.Instance.LoadFromBytes(null);
+        m_errors.Clear();
+        MstAssetSource.Request = (_, loaded, _, _) => loaded(MstFixture.Bytes([3], [1]));
+
+        var routine = FaultyMst.Instance.Load();
+
+        Assert.False(routine.MoveNext());
+        Assert.Null(FaultyMst.Instance.Datas);
+        Assert.Contains("record cannot be made", Assert.Single(m_errors), StringComparison.Ordinal);
+
+        // A source that throws before it answers ends the routine the same way.
+        m_errors.Clear();
+        MstAssetSource.Request = (_, _, _, _) => throw new InvalidOperationException("no cache");
+        Assert.False(FaultyMst.Instance.Load().MoveNext());
+        Assert.Contains("no cache", Assert.Single(m_errors), StringComparison.Ordinal);
+    }
+
+    public sealed class FaultyMst : BaseMst<FaultyMst, FaultyMst.FaultyData, FaultyMst.COLUMN>
+    {
+        public enum COLUMN
+        {
+            ID = 0,
+        }
+
+        public sealed class FaultyData : BaseMstData
+        {
+            public int Id;
+
+            public FaultyData() => throw new InvalidOperationException("record cannot be made");
+        }
+
+        public override string LoadingAssetPath => "FaultyDB";
     }
 
     public sealed class ProbeMst : BaseMst<ProbeMst, ProbeMst.ProbeData, ProbeMst.COLUMN>

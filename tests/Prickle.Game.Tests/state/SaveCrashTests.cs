@@ -10,7 +10,10 @@ namespace Prickle.Game.Tests.State;
 /// </summary>
 public sealed class SaveCrashTests : IDisposable
 {
-    private const int KILLS = 200;
+    /// <summary>Set to run longer, for example PRICKLE_SAVE_CRASH_KILLS=1000 (the README's long tests).</summary>
+    public const string KILLS_VARIABLE = "PRICKLE_SAVE_CRASH_KILLS";
+
+    private const int DEFAULT_KILLS = 200;
 
     private readonly SaveTestContext m_context = new();
 
@@ -19,10 +22,11 @@ public sealed class SaveCrashTests : IDisposable
     [Fact]
     public void A_save_killed_at_any_moment_leaves_the_last_reported_save_or_the_next()
     {
+        var kills = Kills();
         var random = new Random(4242);
         var lastReported = 0;
         var killedWhileSaving = 0;
-        for (var kill = 0; kill < KILLS; kill++)
+        for (var kill = 0; kill < kills; kill++)
         {
             using var child = StartChild();
             var reader = new ChildOutput(child);
@@ -53,7 +57,18 @@ public sealed class SaveCrashTests : IDisposable
             Assert.Contains(state.LoadResult, new[] { UserDataLoadResult.Loaded, UserDataLoadResult.NewPlayer });
             lastReported = state.GoldCoin;
         }
-        Assert.True(killedWhileSaving > KILLS / 2, $"only {killedWhileSaving} kills came after a save");
+        Assert.True(killedWhileSaving > kills / 2, $"only {killedWhileSaving} of {kills} kills came after a save");
+    }
+
+    // A value that is not a count fails the run rather than quietly running the default.
+    private static int Kills()
+    {
+        var text = Environment.GetEnvironmentVariable(KILLS_VARIABLE);
+        if (string.IsNullOrWhiteSpace(text))
+            return DEFAULT_KILLS;
+        Assert.True(int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var kills) && kills > 0,
+            $"{KILLS_VARIABLE}={text} is not a number of kills");
+        return kills;
     }
 
     private static int Number(string line) => int.Parse(line[(line.IndexOf(' ', StringComparison.Ordinal) + 1)..], CultureInfo.InvariantCulture);

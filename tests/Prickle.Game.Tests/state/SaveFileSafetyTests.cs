@@ -262,6 +262,28 @@ public sealed class SaveFileSafetyTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData("1e39", 1f)]
+    [InlineData("\"NaN\"", 1f)]
+    [InlineData("\"-Infinity\"", 0f)]
+    [InlineData("-3", 0f)]
+    [InlineData("7.5", 1f)]
+    [InlineData("0.25", 0.25f)]
+    public void Volumes_out_of_range_load_clamped_and_NaN_loads_as_the_default(string written, float expected)
+    {
+        var text = Encoding.UTF8.GetString(SmallSave());
+        foreach (var name in new[] { "MasterVolume", "BgmVolume", "SeVolume" })
+            text = text.Replace($"\"{name}\": 1", $"\"{name}\": {written}", StringComparison.Ordinal);
+        Assert.Contains($"\"SeVolume\": {written}", text, StringComparison.Ordinal);
+        m_context.Write(UserData.SAVE_FILE_NAME, Encoding.UTF8.GetBytes(text));
+
+        var state = new UserData();
+        state.Load();
+
+        Assert.Equal(UserDataLoadResult.Loaded, state.LoadResult);
+        Assert.Equal((expected, expected, expected), (state.MasterVolume, state.BgmVolume, state.SeVolume));
+    }
+
     [Fact]
     public void Nulls_where_the_game_expects_objects_read_as_empty_ones()
     {

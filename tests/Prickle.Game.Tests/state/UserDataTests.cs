@@ -91,6 +91,81 @@ public sealed class UserDataTests : IDisposable
         Assert.Equal(0, loaded.CurrentFarmId);
     }
 
+    // Every field of the state, with the value a used state holds: a reset or a new start must decide about each.
+    private static UserData UsedState(DateTime now)
+    {
+        var state = SaveTestContext.FullState(now);
+        state.TutorialStep = 7;
+        state.CurrentFarmId = 1;
+        return state;
+    }
+
+    private static readonly string[] s_keptByReset =
+    [
+        "Ver", "LastSaveDate", "LanguageType", "MasterVolume", "BgmVolume", "SeVolume", "TermsComplite", "TutorialComplite",
+        "TutorialStep", "Time", "CurrentHedgehogId", "CurrentRoomId", "CurrentFarmId",
+    ];
+
+    [Fact]
+    public void Resetting_the_progress_puts_back_every_progress_field_and_keeps_every_other_field()
+    {
+        MstFixture.Settings((SystemSettingDB.ROW.ALBUM_MAX_COUNT, 3), (SystemSettingDB.ROW.DEFAULT_GOLD_COIN, 10),
+            (SystemSettingDB.ROW.DEFAULT_SILVER_COIN, 100));
+        MstFixture.Load(MstFarmNeedleLocation.Instance, [0, 0, 1, 1], [1, 0, 2, 2], [0, 1, 3, 3], [1, 1, 4, 4], [2, 1, 5, 5]);
+        var now = m_context.Clock.Now;
+        var state = UsedState(now);
+        var before = UsedState(now);
+
+        state.ResetGameProgress();
+
+        var fields = typeof(UserData).GetFields(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Instance);
+        foreach (var field in fields.Where(f => s_keptByReset.Contains(f.Name) && f.Name != "LastSaveDate"))
+            SaveTestContext.AssertSameState(field.GetValue(before), field.GetValue(state), field.Name);
+        var fresh = new SerializableDateTime(now);
+        var expected = new UserData
+        {
+            GoldCoin = 10,
+            SilverCoin = 100,
+            HaveItemDic = { [2501] = 1 },
+            FarmNeedleDataList = [new NeedleData(), new NeedleData(), new NeedleData()],
+            RegistedAlbumList = [new AlbumData(0), new AlbumData(1), new AlbumData(2)],
+            RoomAdVideoCheckNextResetDate = fresh,
+            RoomAdVideoStartCoolTime = fresh,
+            FarmAdVideoCheckNextResetDate = fresh,
+            FarmAdVideoStartCoolTime = fresh,
+        };
+        foreach (var id in Enum.GetValues<NeedleDB.ROW>())
+            expected.RegistedNeedleDic[(int)id] = new RegistNeedleData((int)id);
+        var reset = fields.Where(f => !s_keptByReset.Contains(f.Name)).ToArray();
+        foreach (var field in reset)
+            SaveTestContext.AssertSameState(field.GetValue(expected), field.GetValue(state), field.Name);
+        // The reset is one of the save points.
+        Assert.Equal(SerializableDateTime.ToText(now), SerializableDateTime.ToText(state.LastSaveDate.Value));
+        Assert.NotNull(m_context.Bytes(UserData.SAVE_FILE_NAME));
+    }
+
+    [Fact]
+    public void Starting_as_a_new_player_on_a_used_object_keeps_nothing_of_it()
+    {
+        var now = m_context.Clock.Now;
+        var state = UsedState(now);
+
+        state.Load();
+
+        Assert.Equal(UserDataLoadResult.NewPlayer, state.LoadResult);
+        var fresh = new SerializableDateTime(now);
+        var expected = new UserData
+        {
+            Ver = UserData.SAVE_VERSION,
+            LastSaveDate = fresh,
+            RoomAdVideoCheckNextResetDate = fresh,
+            RoomAdVideoStartCoolTime = fresh,
+            FarmAdVideoCheckNextResetDate = fresh,
+            FarmAdVideoStartCoolTime = fresh,
+        };
+        SaveTestContext.AssertSameState(expected, state);
+    }
+
     [Theory]
     [InlineData("0.3")]
     [InlineData("")]

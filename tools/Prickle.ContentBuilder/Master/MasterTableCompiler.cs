@@ -49,6 +49,7 @@ public static class MasterTableCompiler
         }
 
         MasterValidator.Validate(tables);
+        PhraseMarks.Apply(tables["TextDB"]);
 
         var warnings = new List<string>();
         var contentRoot = Path.GetDirectoryName(Path.GetFullPath(masterDir).TrimEnd(Path.DirectorySeparatorChar));

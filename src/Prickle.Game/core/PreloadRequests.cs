@@ -1,0 +1,27 @@
+using Prickle.Engine.Content;
+using Prickle.Game.Assets;
+
+namespace Prickle.Game.Core;
+
+/// <summary>The preload's requests to the asset cache, counted; each answer, or failure, is reported once.</summary>
+internal sealed class PreloadRequests(AssetCasheManager cache, Action loaded, Action<string> failed)
+{
+    /// <summary>Requests made so far.</summary>
+    public int Count { get; private set; }
+
+    public void Sprite(string? name) => Request<SpriteAsset>(name);
+
+    public void Json(string? name) => Request<JsonAsset>(name);
+
+    public void Clip(string? name) => Request<AudioClipAsset>(name);
+
+    /// <summary>Something the preload needs is not even named by the tables.</summary>
+    public void Fail(string what) => failed(what);
+
+    private void Request<T>(string? name) where T : class
+    {
+        var assetName = name ?? "";
+        Count++;
+        cache.LoadAsset<T>(assetName, _ => loaded(), null, _ => failed(assetName));
+    }
+}

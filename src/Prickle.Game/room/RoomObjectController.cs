@@ -1,0 +1,335 @@
+using Prickle.Engine.Animation;
+using Prickle.Engine.Content;
+using Prickle.Engine.Drawing;
+using Prickle.Engine.Input;
+using Prickle.Engine.Scenes;
+using Prickle.Game.Core;
+using Prickle.Game.Master;
+using Prickle.Game.State;
+using Prickle.Game.Util;
+
+namespace Prickle.Game.Room;
+
+/// <summary>
+/// One item set location of the room: shows the model of the item placed there and plays its idle or action
+/// animation, shows the placement marker while an item is being placed and places it on a tap, lets placed food
+/// run out, and at the video location shows the rewarded-video offer.
+/// </summary>
+public sealed class RoomObjectController : Component
+{
+    public const string HEDGEHOG_IK_NODE_NAME = "hedgehog_ik";
+    public const string IDLE_STATE = "IDLE";
+    public const string PLAY_STATE = "PLAY";
+
+    public SceneNode? modelRootTrans;
+    public SpriteAsset? setNgMarkerSprite;
+    public SpriteAsset? setOkMarkerSprite;
+    public SpriteRenderer? setMarkerSpriteRenderer;
+    public TapGesture? setMarkerTapGesture;
+    public SpriteAsset? adVideoSprite;
+    public SpriteRenderer? adVideoSpriteRenderer;
+    public TapGesture? adVideoTapGesture;
+
+    public MstRoomItemSetLocation.MstRoomItemSetLocationData? m_locationData;
+    public bool isLinkBigMarker;
+
+    private RigPlayer? m_modelAnim;
+    private SortingGroup? m_idleSortingGroup;
+    private bool m_isSetEnable;
+    private bool m_isItemSetting;
+
+    // Counts model loads, so a model that arrives after the location changed again is dropped.
+    private int m_modelRequest;
+
+    public SceneNode? HedgehogIKRootTransform { get; private set; }
+
+    public MstItem.MstItemData MstItemData { get; private set; } = NoItem;
+
+    public bool IsPlayingHedgehog { get; private set; }
+
+    /// <summary>Placing the selected item here is allowed (read by tests and the tutorial).</summary>
+    public bool IsSetEnable => m_isSetEnable;
+
+    public bool IsItemSetting => m_isItemSetting;
+
+    public RigPlayer? ModelAnim => m_modelAnim;
+
+    /// <summary>The item table's no-item row, or a stand-in with id -1 when the table lacks one.</summary>
+    private static MstItem.MstItemData NoItem => MstItem.GetData(-1) ?? new MstItem.MstItemData { Id = -1, Type = -1 };
+
+    protected override void OnEnable()
+    {
+        if (setMarkerTapGesture != null)
+            setMarkerTapGesture.Tapped += OnTapSetMarker;
+        if (adVideoTapGesture != null)
+            adVideoTapGesture.Tapped += OnTapAdVideo;
+    }
+
+    protected override void OnDisable()
+    {
+        if (setMarkerTapGesture != null)
+            setMarkerTapGesture.Tapped -= OnTapSetMarker;
+        if (adVideoTapGesture != null)
+            adVideoTapGesture.Tapped -= OnTapAdVideo;
+    }
+
+    public void Init(int locationId)
+    {
+        m_isSetEnable = false;
+        m_isItemSetting = false;
+        IsPlayingHedgehog = false;
+        var locations = MstRoomItemSetLocation.Instance;
+        m_locationData = locations.GetData(locationId);
+        MstItemData = MstItem.GetData(UserData.Instance.GetRoomItemData(locationId).Id) ?? NoItem;
+        if (m_locationData != null && MstRoom.GetData(m_locationData.RoomId) is { } room && room.Width > 0 && room.Height > 0)
+        {
+            float w = room.Width, h = room.Height;
+            var x = (m_locationData.PosX / w - 0.5f) * w / 100f;
+            var z = (m_locationData.PosY / h - 0.5f) * h / -100f;
+            Transform.SetLocalPosition(x: x, z: z);
+        }
+        isLinkBigMarker = (locations.Datas ?? []).Any(l => l.Id != -1 && (l.SmallId_0 == locationId || l.SmallId_1 == locationId));
+        HedgehogIKRootTransform = null;
+        var showOffer = m_locationData?.Type == (int)ItemTypeDB.ROW.VIDEO_AD && RoomLinks.IsActiveRoomAdVideo;
+        if (adVideoSpriteRenderer != null)
+        {
+            adVideoSpriteRenderer.Sprite = showOffer ? adVideoSprite : null;
+            adVideoSpriteRenderer.Node.SetActive(showOffer);
+        }
+        setItemModel();
+        HiddenMarker();
+    }
+
+    protected override void OnUpdate()
+    {
+        if (m_locationData == null)
+            return;
+        if (MstItemData.IsFood)
+        {
+            var slot = UserData.Instance.GetRoomItemData(m_locationData.Id);
+            if (slot.CalcTotalTime() >= MstItemData.AppearTime)
+            {
+                if (IsPlayingHedgehog)
+                    HedgehogController.Instance?.StopPlayItem();
+                ReleaseHedgehog();
+                m_modelRequest++;
+                modelRootTrans?.DeleteAllChildren();
+                ClearModel();
+                IsPlayingHedgehog = false;
+                MstItemData = NoItem;
+                slot.Reset();
+            }
+        }
+        if (HedgehogController.Instance is { } hedgehog)
+        {
+            var order = (int)(hedgehog.Transform.Position.Z * 100f - Transform.Position.Z * 100f);
+            if (m_idleSortingGroup != null)
+                m_idleSortingGroup.SortingOrder = order;
+            if (adVideoSpriteRenderer != null)
+                adVideoSpriteRenderer.SortingOrder = order;
+        }
+    }
+
+    public void PlayIdleAnim()
+    {
+        RoomModel.Play(m_modelAnim, IDLE_STATE);
+        IsPlayingHedgehog = false;
+    }
+
+    public void PlayActionAnim()
+    {
+        RoomModel.Play(m_modelAnim, PLAY_STATE);
+        IsPlayingHedgehog = true;
+    }
+
+    /// <summary>Shows the placement marker for the item waiting to be placed: OK where it may go (or where a big location's small ones lie), NG elsewhere.</summary>
+    public void VisibleMarker()
+    {
+        HiddenMarker();
+        var item = MstItem.GetData(RoomLinks.SelectItemId) ?? NoItem;
+        m_isItemSetting = true;
+        var type = m_locationData?.Type ?? -1;
+        m_isSetEnable = type == item.Type;
+        ShowMarker(null);
+        var itemIsSmallOrFood = item.IsSmallItem || item.IsFood;
+        switch (type)
+        {
+            case (int)ItemTypeDB.ROW.ITEM_BIG:
+                if (itemIsSmallOrFood)
+                    return;
+                ShowMarker(setOkMarkerSprite);
+                m_isSetEnable = true;
+                break;
+            case (int)ItemTypeDB.ROW.ITEM_SMALL:
+            case (int)ItemTypeDB.ROW.FOOD:
+                ShowMarker(m_isSetEnable || (!itemIsSmallOrFood && isLinkBigMarker) ? setOkMarkerSprite : setNgMarkerSprite);
+                break;
+        }
+    }
+
+    public void HiddenMarker()
+    {
+        m_isSetEnable = false;
+        m_isItemSetting = false;
+        ShowMarker(null);
+    }
+
+    private void ShowMarker(SpriteAsset? sprite)
+    {
+        if (setMarkerSpriteRenderer == null)
+            return;
+        setMarkerSpriteRenderer.Sprite = sprite;
+        setMarkerSpriteRenderer.Node.SetActive(sprite != null);
+    }
+
+    private void OnTapSetMarker(TapGesture _)
+    {
+        if (m_isSetEnable)
+            setItem();
+        else
+            CoreManager.Instance?.PlaySe(SoundDB.ROW.SE_CANCEL);
+    }
+
+    private void setItem()
+    {
+        if (m_locationData == null)
+            return;
+        CoreManager.Instance?.PlaySe(SoundDB.ROW.SE_OK);
+        var user = UserData.Instance;
+        var item = MstItem.GetData(RoomLinks.SelectItemId) ?? NoItem;
+        var slot = user.GetRoomItemData(m_locationData.Id);
+        if (slot.Id == item.Id)
+        {
+            emptyLocation(this);
+        }
+        else
+        {
+            MstItemData = item;
+            slot.SetItem(item.Id);
+            var hedgehog = HedgehogController.Instance;
+            if (item.IsFood)
+            {
+                hedgehog?.ForceItemPlayAnim(item.Id);
+                if (user.HaveItemDic.TryGetValue(item.Id, out var count))
+                {
+                    if (count - 1 <= 0)
+                        user.HaveItemDic.Remove(item.Id);
+                    else
+                        user.HaveItemDic[item.Id] = count - 1;
+                }
+            }
+            if (IsPlayingHedgehog)
+            {
+                IsPlayingHedgehog = false;
+                hedgehog?.StopPlayItem();
+            }
+            foreach (var other in RoomSceneManager.ItemCtrlList.ToArray())
+            {
+                if (other != this && other.m_locationData?.Id != m_locationData.Id && other.MstItemData.Id == item.Id)
+                    emptyLocation(other);
+            }
+        }
+        setItemModel();
+        RoomLinks.SelectItemId = -1;
+        RoomLinks.ChangeViewMode(RoomViewMode.ROOM);
+        HedgehogController.Instance?.ContinueAction();
+        if (!user.TutorialComplite)
+            RoomLinks.NextStep();
+    }
+
+    private static void emptyLocation(RoomObjectController ctrl)
+    {
+        if (ctrl.m_locationData == null)
+            return;
+        if (ctrl.IsPlayingHedgehog)
+            HedgehogController.Instance?.StopPlayItem();
+        UserData.Instance.GetRoomItemData(ctrl.m_locationData.Id).SetItem(-1);
+        ctrl.Init(ctrl.m_locationData.Id);
+    }
+
+    private void setItemModel()
+    {
+        var request = ++m_modelRequest;
+        ReleaseHedgehog();
+        modelRootTrans?.DeleteAllChildren();
+        ClearModel();
+        if (MstItemData.Id == -1 || string.IsNullOrEmpty(MstItemData.AnimFileName) || modelRootTrans == null)
+            return;
+        var parent = modelRootTrans;
+        RoomModel.Load(MstItemData.AnimFileName, model =>
+        {
+            if (request != m_modelRequest || IsDestroyed || parent.IsDestroyed)
+                return;
+            model.SetParent(parent, worldPositionStays: false);
+            model.SetLayer(Node.Layer, true);
+            m_modelAnim = model.GetComponentInChildren<RigPlayer>(includeInactive: true);
+            HedgehogIKRootTransform = model.FindChildRecursion(HEDGEHOG_IK_NODE_NAME);
+            m_idleSortingGroup = model.FindChildRecursion(RoomModel.SPRITES_NODE_NAME)?.GetComponent<SortingGroup>();
+            PlayIdleAnim();
+        });
+    }
+
+    // The hedgehog rides on the model while it uses the item; deleting the model must never take the hedgehog with it.
+    private void ReleaseHedgehog()
+    {
+        if (modelRootTrans == null || HedgehogController.Instance is not { Model: { } hedgehogModel } hedgehog)
+            return;
+        for (var n = hedgehogModel.Parent; n != null; n = n.Parent)
+        {
+            if (n == modelRootTrans)
+            {
+                hedgehog.StopPlayItem();
+                return;
+            }
+        }
+    }
+
+    private void ClearModel()
+    {
+        HedgehogIKRootTransform = null;
+        m_modelAnim = null;
+        m_idleSortingGroup = null;
+    }
+
+    private void OnTapAdVideo(TapGesture _)
+    {
+        if (m_locationData?.Type != (int)ItemTypeDB.ROW.VIDEO_AD || !RoomLinks.IsActiveRoomAdVideo || m_isItemSetting)
+            return;
+        RoomLinks.OpenRoomAdVideoPlayConfirmWindow(
+            () =>
+            {
+                RoomLinks.ShowRoomAdVideo(OnClosedAdRewardedVideo);
+                HideOffer();
+            },
+            () =>
+            {
+                RoomLinks.SetRoomAdVideoCoolTime();
+                HideOffer();
+                RoomLinks.ChangeViewMode(RoomViewMode.ROOM);
+            });
+    }
+
+    private void OnClosedAdRewardedVideo(bool isReward)
+    {
+        if (isReward)
+        {
+            RoomLinks.AddRoomAdVideoPlayCount();
+            RoomLinks.SetRoomAdVideoCoolTime();
+            var gold = MstSystemSetting.Instance.GetIntVal(SystemSettingDB.ROW.ROOM_AD_VIDEO_REWARD_GOLD_COIN);
+            UserData.Instance.AddGoldCoin(gold);
+            RoomLinks.OpenAdVideoGetRewardWindow(true, gold, () => RoomLinks.ChangeViewMode(RoomViewMode.ROOM));
+        }
+        else
+        {
+            RoomLinks.OpenAdVideoCancelPlayWindow(() => RoomLinks.ChangeViewMode(RoomViewMode.ROOM));
+        }
+    }
+
+    private void HideOffer()
+    {
+        if (adVideoSpriteRenderer == null)
+            return;
+        adVideoSpriteRenderer.Sprite = null;
+        adVideoSpriteRenderer.Node.SetActive(false);
+    }
+}

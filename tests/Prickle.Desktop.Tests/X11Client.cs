@@ -1,0 +1,115 @@
+using System.Runtime.InteropServices;
+
+namespace Prickle.Desktop.Tests;
+
+/// <summary>
+/// A connection to the X server that acts as a window manager would: finds a program's window by its process id
+/// and sends it the close request a title bar's close button sends (WM_DELETE_WINDOW).
+/// </summary>
+internal sealed unsafe class X11Client : IDisposable
+{
+    private const string X11 = "libX11.so.6";
+    private const int ClientMessage = 33;
+    private const long NoEventMask = 0;
+
+    private readonly IntPtr m_display;
+
+    public X11Client()
+    {
+        m_display = XOpenDisplay(IntPtr.Zero);
+        if (m_display == IntPtr.Zero)
+            throw new InvalidOperationException("the X display cannot be opened");
+    }
+
+    /// <summary>The top-level window of the process, or 0 while it has none.</summary>
+    public nuint FindWindow(int pid)
+    {
+        var pidAtom = XInternAtom(m_display, "_NET_WM_PID", false);
+        return Find(XDefaultRootWindow(m_display), pid, pidAtom);
+    }
+
+    private nuint Find(nuint window, int pid, nuint pidAtom)
+    {
+        if (XQueryTree(m_display, window, out _, out _, out var children, out var count) == 0)
+            return 0;
+        try
+        {
+            for (var i = 0; i < count; i++)
+            {
+                var child = ((nuint*)children)[i];
+                if (PidOf(child, pidAtom) == pid)
+                    return child;
+                var below = Find(child, pid, pidAtom);
+                if (below != 0)
+                    return below;
+            }
+            return 0;
+        }
+        finally
+        {
+            if (children != IntPtr.Zero)
+                XFree(children);
+        }
+    }
+
+    private long PidOf(nuint window, nuint pidAtom)
+    {
+        const nuint cardinal = 6;
+        if (XGetWindowProperty(m_display, window, pidAtom, 0, 1, false, cardinal, out _, out _, out var items, out _, out var data) != 0
+            || data == IntPtr.Zero)
+            return -1;
+        try
+        {
+            // Format-32 properties come back as longs.
+            return items > 0 ? *(long*)data : -1;
+        }
+        finally
+        {
+            XFree(data);
+        }
+    }
+
+    /// <summary>Sends WM_DELETE_WINDOW, as a window manager does when the close button is clicked.</summary>
+    public void RequestClose(nuint window)
+    {
+        var ev = stackalloc long[24];
+        var message = (XClientMessageEvent*)ev;
+        message->type = ClientMessage;
+        message->window = window;
+        message->message_type = XInternAtom(m_display, "WM_PROTOCOLS", false);
+        message->format = 32;
+        message->l0 = (long)XInternAtom(m_display, "WM_DELETE_WINDOW", false);
+        message->l1 = 0; // CurrentTime
+        XSendEvent(m_display, window, false, NoEventMask, (IntPtr)ev);
+        XFlush(m_display);
+    }
+
+    public void Dispose() => XCloseDisplay(m_display);
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct XClientMessageEvent
+    {
+        public int type;
+        public nuint serial;
+        public int send_event;
+        public IntPtr display;
+        public nuint window;
+        public nuint message_type;
+        public int format;
+        public long l0, l1, l2, l3, l4;
+    }
+
+    [DllImport(X11)] private static extern IntPtr XOpenDisplay(IntPtr name);
+    [DllImport(X11)] private static extern int XCloseDisplay(IntPtr display);
+    [DllImport(X11)] private static extern nuint XDefaultRootWindow(IntPtr display);
+    [DllImport(X11)] private static extern int XFlush(IntPtr display);
+    [DllImport(X11)] private static extern int XFree(IntPtr data);
+    [DllImport(X11, CharSet = CharSet.Ansi, BestFitMapping = false)]
+    private static extern nuint XInternAtom(IntPtr display, string name, bool onlyIfExists);
+    [DllImport(X11)]
+    private static extern int XQueryTree(IntPtr display, nuint window, out nuint root, out nuint parent, out IntPtr children, out uint count);
+    [DllImport(X11)]
+    private static extern int XGetWindowProperty(IntPtr display, nuint window, nuint property, long offset, long length, bool delete,
+        nuint type, out nuint actualType, out int actualFormat, out nuint items, out nuint bytesAfter, out IntPtr data);
+    [DllImport(X11)] private static extern int XSendEvent(IntPtr display, nuint window, bool propagate, long mask, IntPtr ev);
+}

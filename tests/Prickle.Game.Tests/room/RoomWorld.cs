@@ -1,0 +1,150 @@
+using Prickle.Engine.Content;
+using Prickle.Engine.Navigation;
+using Prickle.Engine.Services;
+using Prickle.Game.Room;
+using Prickle.Game.State;
+using Prickle.Game.Tests.Core;
+
+namespace Prickle.Game.Tests.Room;
+
+/// <summary>
+/// The game started as a returning player straight into the room, with small stand-in models for the items the
+/// tests place (a base picture and a "hedgehog_ik" part that bobs while played with) and a seeded random.
+/// </summary>
+internal sealed class RoomWorld : IDisposable
+{
+    public static readonly int[] FixtureItemIds = [101, 102, 201, 401, 402, 501, 2501, 2601, 2701];
+
+    private static readonly Lazy<string> s_program = new(PrepareProgram);
+    private readonly IRandomSource m_oldRandom = EngineServices.Random;
+
+    public RoomWorld(Action<UserData>? setUp = null, int seed = 1, string? dataDir = null)
+    {
+        Game = new GameWorld(dataDir, programDir: s_program.Value);
+        RoomLinks.Reset();
+        EngineServices.Random = new SeededRandom(seed);
+        if (dataDir == null || !File.Exists(Path.Combine(dataDir, UserData.SAVE_FILE_NAME)))
+            WriteSave(setUp);
+        Game.Start();
+        if (!Game.RunUntil(() => RoomSceneManager.Instance is { IsSetUp: true }, 3000))
+            throw new InvalidOperationException($"the room did not open (scene {Game.SceneName})");
+    }
+
+    public GameWorld Game { get; }
+
+    public FakeClock Clock => Game.Clock;
+
+    public RoomSceneManager Room => RoomSceneManager.Instance!;
+
+    public HedgehogController Hedgehog => HedgehogController.Instance!;
+
+    public NavMesh Mesh => NavMeshSurface.ActiveMesh(Game.World)!;
+
+    public RoomObjectController Location(int id) => RoomSceneManager.ItemCtrlList.Single(c => c.m_locationData!.Id == id);
+
+    /// <summary>Steps frames of 1/60 s (the room's rate), the clock moving along.</summary>
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Clock.AdvanceSeconds(1.0 / 60.0);
+            Game.World.Step(1f / 60f);
+        }
+    }
+
+    /// <summary>A quick tap at a screen point, pressed and released between two frames.</summary>
+    public void TapAt(System.Numerics.Vector2 screen)
+    {
+        var input = Game.World.Input;
+        input.PointerPosition = input.PressPosition = input.ReleasePosition = screen;
+        input.PointerPressed = input.PointerReleased = true;
+        input.PointerDown = false;
+        Step();
+        input.ClearEdges();
+    }
+
+    /// <summary>Taps a location's placement marker where the room camera shows it.</summary>
+    public void TapMarker(RoomObjectController location)
+    {
+        var at = Room.mainCamera!.WorldToScreenPoint(location.setMarkerSpriteRenderer!.Transform.Position);
+        TapAt(new System.Numerics.Vector2(at.X, at.Y));
+    }
+
+    /// <summary>A drag from one screen point to another over some frames.</summary>
+    public void Drag(System.Numerics.Vector2 from, System.Numerics.Vector2 to, int frames = 10)
+    {
+        var input = Game.World.Input;
+        input.PointerPosition = input.PressPosition = from;
+        input.PointerPressed = true;
+        input.PointerDown = true;
+        Step();
+        input.ClearEdges();
+        for (var i = 1; i <= frames; i++)
+        {
+            input.PointerPosition = System.Numerics.Vector2.Lerp(from, to, i / (float)frames);
+            Step();
+        }
+        input.PointerDown = false;
+        input.PointerReleased = true;
+        input.ReleasePosition = to;
+        Step();
+        input.ClearEdges();
+    }
+
+    public void Dispose()
+    {
+        EngineServices.Random = m_oldRandom;
+        RoomLinks.Reset();
+        Game.Dispose();
+    }
+
+    private void WriteSave(Action<UserData>? setUp)
+    {
+        var user = UserData.Instance;
+        user.TermsComplite = true;
+        user.TutorialComplite = true;
+        user.LanguageType = Prickle.Game.Master.LanguageTypeDB.ROW.EN_US;
+        user.CurrentRoomId = 0;
+        user.CurrentHedgehogId = 0;
+        user.HaveItemDic.Clear();
+        user.RoomItemDic.Clear();
+        setUp?.Invoke(user);
+        if (!user.Save())
+            throw new InvalidOperationException("the test's save file could not be written");
+    }
+
+    private static string PrepareProgram()
+    {
+        var program = GameWorld.ProgramWith("no-such-bundle", null);
+        var bundles = Path.Combine(program, "AssetBundles");
+        foreach (var sprite in new[] { "fixture_item_base", RoomSceneManager.SET_OK_MARKER_SPRITE, RoomSceneManager.SET_NG_MARKER_SPRITE, RoomSceneManager.AD_VIDEO_SPRITE })
+            File.WriteAllBytes(Path.Combine(bundles, sprite), new BundleWriter(sprite).Add(PlainSprite(sprite, 80, 60)).ToArray());
+        foreach (var id in FixtureItemIds)
+        {
+            var name = "item_" + id;
+            File.WriteAllBytes(Path.Combine(bundles, name), new BundleWriter(name).Add(new JsonAsset(name, Rig(name))).ToArray());
+        }
+        return program;
+    }
+
+    private static string Rig(string name) => $$"""
+        {
+          "name": "{{name}}",
+          "parts": [
+            { "name": "base", "sprite": "fixture_item_base", "parent": null, "x": 0, "y": 0, "pivot": [0.5, 1], "order": 0 },
+            { "name": "hedgehog_ik", "sprite": "", "parent": "base", "x": 0, "y": -20, "pivot": [0.5, 0.5], "order": 1 }
+          ],
+          "states": {
+            "IDLE": { "length": 1, "loop": true },
+            "PLAY": { "length": 1, "loop": true, "tracks": { "hedgehog_ik": { "y": [ {"t": 0, "v": 0}, {"t": 0.5, "v": -10}, {"t": 1, "v": 0} ] } } }
+          }
+        }
+        """;
+
+    private static SpriteAsset PlainSprite(string name, int width, int height)
+    {
+        var rgba = new byte[width * height * 4];
+        Array.Fill(rgba, (byte)180);
+        return SpriteAsset.Quad(name, Prickle.Engine.Imaging.PngEncoder.EncodeRgba(rgba, width, height), width, height, pivot: new System.Numerics.Vector2(0.5f, 1f));
+    }
+}
