@@ -18,6 +18,7 @@ var groups = new Dictionary<string, (string About, Action Run)>(StringComparer.O
     ["path"] = ("a path query across the room's navigation mesh against a straight-line distance", Prickle.Bench.RoomBench.RunPath),
     ["randompos"] = ("GetRandomPos against its three random draws", Prickle.Bench.RoomBench.RunRandomPos),
     ["navmesh"] = ("building the room's navigation mesh against merging its outline alone", Prickle.Bench.RoomBench.RunBuild),
+    ["ads"] = ("a frame with a house-ad video playing over the title screen, renderer excluded", Prickle.Bench.AdVideoBench.Run),
     ["save"] = ("UserData.Save / Load of a full state against plain and synced writes", Prickle.Bench.SaveBench.Run),
 };
 
