@@ -1,5 +1,6 @@
 using Prickle.Engine.Audio;
 using System.Runtime.InteropServices;
+using Prickle.Engine.Drawing;
 using Prickle.Engine.Frame;
 using Prickle.Engine.Platform;
 using System.Globalization;
@@ -50,6 +51,8 @@ public static class Program
         EngineServices.Application = app;
         EngineServices.Clock = new SystemClock();
         EngineServices.Random = new SeededRandom();
+        // The line-breaking rules take a moment to load: done meanwhile, not when the first long text shows.
+        LineBreaks.Prepare();
 
         if (options.ServeBundlesPort is { } port)
         {
@@ -62,6 +65,8 @@ public static class Program
             return BundleServer.Serve(BundleDemo.BundleDirectory, port, stop.Token);
         }
 
+        // Errors in a frame's hooks are logged with everything else the game reports.
+        World.ErrorSink = ErrorLog.Report;
         var world = new World();
         World.Current = world;
         GameScenes.Register(world);
@@ -92,7 +97,7 @@ public static class Program
             return 1;
         }
         // Without speakers (or with --headless) the game keeps the silent device and plays on.
-        using var audio = options.Headless ? null : RaylibAudioDevice.TryOpen(message => Console.Error.WriteLine($"PrickleRoom: {message}"));
+        using var audio = options.Headless ? null : RaylibAudioDevice.TryOpen(ErrorLog.Write);
         if (audio != null)
             AudioOutput.Device = audio;
         using (backend)
