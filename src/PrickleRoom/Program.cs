@@ -8,6 +8,7 @@ using Prickle.Engine.Raylib;
 using Prickle.Engine.Raylib.Audio;
 using Prickle.Engine.Scenes;
 using Prickle.Engine.Services;
+using Prickle.Game.Ads;
 using Prickle.Game.Assets;
 using Prickle.Game.Core;
 
@@ -67,6 +68,10 @@ public static class Program
 
         // Errors in a frame's hooks are logged with everything else the game reports.
         World.ErrorSink = ErrorLog.Report;
+        if (options.AdNetwork != null)
+            AdNetworkOptions.CommandLineFailure = AdNetworkOptions.Names[options.AdNetwork];
+        AdNetworkOptions.DebugVideo = options.AdVideo;
+
         var world = new World();
         World.Current = world;
         GameScenes.Register(world);
