@@ -65,5 +65,9 @@ internal static class CommonUiBuilder
         shell.menuWindowObject = MenuWindowBuilder.Build(baseLayer).Node;
         shell.otherWindowObject = OtherWindowBuilder.Build(baseLayer).Node;
         shell.confirmWindowObject = ConfirmWindowBuilder.Build(baseLayer).Node;
+        shell.adVideoFarmPlayConfirmWindowObject = Windows.AdVideo.AdVideoWindowBuilder.BuildFarmConfirm(baseLayer).Node;
+        shell.adVideoGetRewardWindowObject = Windows.AdVideo.AdVideoWindowBuilder.BuildReward(baseLayer).Node;
+        shell.adVideoCancelPlayWindowObject = Windows.AdVideo.AdVideoWindowBuilder.BuildCancel(baseLayer).Node;
+        shell.newNeedleGetWindowObject = Windows.NewNeedle.NewNeedleGetWindowBuilder.Build(baseLayer).Node;
     }
 }
