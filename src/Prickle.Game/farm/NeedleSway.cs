@@ -37,7 +37,12 @@ public sealed class NeedleSway : Component
     protected override void OnUpdate()
     {
         if (!m_ripe)
+        {
+            // The glint's picture may arrive (and show itself) after the needle was set growing.
+            if (glintImage != null && glintImage.Color.A > 0f)
+                glintImage.Color = glintImage.Color.WithAlpha(0f);
             return;
+        }
         m_time += Time.DeltaTime;
         Apply();
     }
