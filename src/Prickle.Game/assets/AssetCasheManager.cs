@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Prickle.Game.Core;
 
 namespace Prickle.Game.Assets;
@@ -5,7 +6,8 @@ namespace Prickle.Game.Assets;
 /// <summary>
 /// The one way the game obtains content. An asset lives alone in a bundle named like the asset in lower case; the
 /// cache loads that bundle and the asset through <see cref="AssetBundleManager"/>, keeps every delivered asset for
-/// the rest of the run, and answers later requests at once from memory.
+/// the run, and answers later requests at once from memory. A scene change releases the assets nothing uses any more
+/// (<see cref="ReleaseUnreferenced"/>), except those kept for good (the title screen's preload).
 /// </summary>
 /// <remarks>
 /// A request that can never be served (missing or damaged bundle, missing asset, an asset of another kind, the
@@ -21,6 +23,9 @@ public sealed class AssetCasheManager : SingletonClass<AssetCasheManager>
     // Bundles whose load this cache started and that have not answered yet, with the requests waiting for each:
     // a request for a bundle that is still loading waits for that load instead of starting a second one.
     private readonly Dictionary<string, List<Action<string?>>> m_bundleLoadsInFlight = new(StringComparer.Ordinal);
+
+    // Assets that stay however little they are used: the preload, which later screens read synchronously.
+    private readonly HashSet<string> m_kept = new(StringComparer.Ordinal);
 
     public bool HasAsset(string assetName) => m_assetCasheDic.TryGetValue(assetName, out var asset) && asset != null;
 
@@ -43,6 +48,59 @@ public sealed class AssetCasheManager : SingletonClass<AssetCasheManager>
         LoadFromBundle(assetName, onLoadedCallback, onLoadingProgress, onFailed);
     }
 
+    /// <summary>Keeps an asset in memory for the rest of the run, used or not.</summary>
+    internal void Keep(string assetName) => m_kept.Add(assetName);
+
+    /// <summary>
+    /// Drops the cached assets that nothing else holds any more (no picture shows them, no sound plays them, no
+    /// table or screen keeps them) and closes their bundles; a later request loads them again. Assets kept with
+    /// <see cref="Keep"/>, and bundles with requests still under way, stay. Runs a full garbage collection to find
+    /// them; the scene change calls it while the screen is covered. Returns how many were dropped.
+    /// </summary>
+    public int ReleaseUnreferenced()
+    {
+        var candidates = LetGo();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        var released = 0;
+        foreach (var (name, bundle, weak) in candidates)
+        {
+            if (weak.Target is { } alive)
+            {
+                m_assetCasheDic[name] = alive;
+                continue;
+            }
+            released++;
+            // Its bundle was closed above; a later request starts from the beginning.
+            m_loadingAssetCount.Remove(bundle);
+        }
+        return released;
+    }
+
+    // Out of line, so no reference to the assets stays behind on this method's stack during the collection.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private List<(string Name, string Bundle, WeakReference Weak)> LetGo()
+    {
+        var candidates = new List<(string, string, WeakReference)>();
+        foreach (var name in m_assetCasheDic.Keys.ToArray())
+        {
+            var bundle = name.ToLowerInvariant();
+            // A bundle still answering requests holds its assets anyway, and will hand them out again.
+            if (m_kept.Contains(name) || m_bundleLoadsInFlight.ContainsKey(bundle) || LoadingAssetCount(bundle) > 1)
+                continue;
+            if (m_assetCasheDic.Remove(name, out var asset) && asset != null)
+                candidates.Add((name, bundle, new WeakReference(asset)));
+        }
+        // The loaded bundles hold their assets too: closing them (the objects stay usable) leaves only real users.
+        foreach (var (_, bundle, _) in candidates)
+        {
+            if (IsBundleLoaded(bundle))
+                AssetBundleManager.Unload(false, [bundle]);
+        }
+        return candidates;
+    }
+
     /// <summary>Requests raised and not yet lowered for a bundle.</summary>
     internal int LoadingAssetCount(string bundleName) => m_loadingAssetCount.GetValueOrDefault(bundleName);
 
@@ -52,6 +110,7 @@ public sealed class AssetCasheManager : SingletonClass<AssetCasheManager>
         m_loadingAssetCount.Clear();
         m_assetCasheDic.Clear();
         m_bundleLoadsInFlight.Clear();
+        m_kept.Clear();
     }
 
     private void LoadFromBundle<T>(string assetName, Action<T>? onLoadedCallback, Action<float>? onLoadingProgress, Action<string>? onFailed)
