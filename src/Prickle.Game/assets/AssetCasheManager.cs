@@ -27,6 +27,9 @@ public sealed class AssetCasheManager : SingletonClass<AssetCasheManager>
     // Assets that stay however little they are used: the preload, which later screens read synchronously.
     private readonly HashSet<string> m_kept = new(StringComparer.Ordinal);
 
+    // The assets a release under way has let go, held weakly until it finishes.
+    private List<(string Name, string Bundle, WeakReference Weak)>? m_releasing;
+
     public bool HasAsset(string assetName) => m_assetCasheDic.TryGetValue(assetName, out var asset) && asset != null;
 
     /// <summary>
@@ -37,7 +40,8 @@ public sealed class AssetCasheManager : SingletonClass<AssetCasheManager>
         where T : class
     {
         // The warm path: no allocation, no lookups beyond the one dictionary read.
-        if (m_assetCasheDic.TryGetValue(assetName, out var cached) && cached != null)
+        if ((m_assetCasheDic.TryGetValue(assetName, out var cached) || (TryTakeBack(assetName) && m_assetCasheDic.TryGetValue(assetName, out cached)))
+            && cached != null)
         {
             if (cached is T asset)
                 onLoadedCallback?.Invoke(asset);
@@ -54,28 +58,73 @@ public sealed class AssetCasheManager : SingletonClass<AssetCasheManager>
     /// <summary>
     /// Drops the cached assets that nothing else holds any more (no picture shows them, no sound plays them, no
     /// table or screen keeps them) and closes their bundles; a later request loads them again. Assets kept with
-    /// <see cref="Keep"/>, and bundles with requests still under way, stay. Runs a full garbage collection to find
-    /// them; the scene change calls it while the screen is covered. Returns how many were dropped.
+    /// <see cref="Keep"/>, and bundles with requests still under way, stay. Waits for a full garbage collection to
+    /// find them; returns how many were dropped.
     /// </summary>
     public int ReleaseUnreferenced()
     {
-        var candidates = LetGo();
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
-        GC.Collect();
+        StartReleasingUnreferenced(blocking: true);
+        return FinishReleasing();
+    }
+
+    /// <summary>
+    /// The first half of <see cref="ReleaseUnreferenced"/>: lets go of the candidates and starts a collection (in the
+    /// background unless blocking). Until <see cref="FinishReleasing"/>, a request for a candidate still alive gets it
+    /// back at once.
+    /// </summary>
+    public void StartReleasingUnreferenced(bool blocking = false)
+    {
+        FinishReleasing();
+        m_releasing = LetGo();
+        if (blocking)
+        {
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            GC.Collect();
+        }
+        else
+        {
+            GC.Collect(2, GCCollectionMode.Forced, blocking: false);
+        }
+    }
+
+    /// <summary>Takes back the candidates something still uses and forgets the rest; returns how many were dropped.</summary>
+    public int FinishReleasing()
+    {
+        if (m_releasing is not { } candidates)
+            return 0;
+        m_releasing = null;
         var released = 0;
         foreach (var (name, bundle, weak) in candidates)
         {
+            if (m_assetCasheDic.ContainsKey(name))
+                continue;
             if (weak.Target is { } alive)
             {
                 m_assetCasheDic[name] = alive;
                 continue;
             }
             released++;
-            // Its bundle was closed above; a later request starts from the beginning.
+            // Its bundle was closed; a later request starts from the beginning.
             m_loadingAssetCount.Remove(bundle);
         }
         return released;
+    }
+
+    // A candidate let go by a release under way that is still alive comes back into the cache.
+    private bool TryTakeBack(string assetName)
+    {
+        if (m_releasing == null)
+            return false;
+        foreach (var (name, _, weak) in m_releasing)
+        {
+            if (name == assetName && weak.Target is { } alive)
+            {
+                m_assetCasheDic[name] = alive;
+                return true;
+            }
+        }
+        return false;
     }
 
     // Out of line, so no reference to the assets stays behind on this method's stack during the collection.
@@ -111,6 +160,7 @@ public sealed class AssetCasheManager : SingletonClass<AssetCasheManager>
         m_assetCasheDic.Clear();
         m_bundleLoadsInFlight.Clear();
         m_kept.Clear();
+        m_releasing = null;
     }
 
     private void LoadFromBundle<T>(string assetName, Action<T>? onLoadedCallback, Action<float>? onLoadingProgress, Action<string>? onFailed)

@@ -75,11 +75,13 @@ public sealed class ChangeSceneManager : SceneSingleton<ChangeSceneManager>
             while (IsFading())
                 yield return null;
         }
-        // What only the old scene used is let go while the screen is covered (a full collection included).
-        AssetCasheManager.Instance.ReleaseUnreferenced();
+        // What only the old scene used is let go while the screen is covered. The collection that finds it runs in
+        // the background, so the covered frames keep their pace instead of waiting for a full blocking collection.
+        AssetCasheManager.Instance.StartReleasingUnreferenced();
         var load = World.LoadSceneAsync(sceneName);
         while (!load.IsDone)
             yield return null;
+        AssetCasheManager.Instance.FinishReleasing();
         if (load.Error != null)
         {
             // The old scene stays; it must not stay hidden behind the cover.

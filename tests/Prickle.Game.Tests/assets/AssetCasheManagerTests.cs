@@ -71,6 +71,25 @@ public sealed class AssetCasheManagerTests : IDisposable
         GC.KeepAlive(used);
     }
 
+    [Fact]
+    public void An_asset_asked_for_while_a_release_is_under_way_comes_back_at_once_and_stays()
+    {
+        m_w.WriteTextBundle("Used", "used");
+        AssetBundleManager.Initialize(m_w.BundleDirUrl);
+        var first = new Probe<TextAsset>();
+        first.Request("Used");
+        Assert.True(m_w.RunUntil(() => first.Ended));
+
+        Cache.StartReleasingUnreferenced();
+        var during = new Probe<TextAsset>();
+        during.Request("Used");
+        Assert.Equal(0, Cache.FinishReleasing());
+
+        Assert.Same(first.Loaded[0], Assert.Single(during.Loaded));
+        Assert.Empty(during.Progress);
+        Assert.True(Cache.HasAsset("Used"));
+    }
+
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
     private static void RequestAndForget(string name) => Cache.LoadAsset<TextAsset>(name, _ => { });
 
