@@ -117,7 +117,7 @@ public static class StartupBench
         return sorted[sorted.Length / 2];
     }
 
-    private static string? FindBundles()
+    internal static string? FindBundles()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
         {
@@ -129,7 +129,7 @@ public static class StartupBench
     }
 
     // A copy of the bundles in which any preloaded asset that has no art yet is a plain picture, so the start-up completes.
-    private static string PrepareProgram(string built)
+    internal static string PrepareProgram(string built)
     {
         var program = Path.Combine(Path.GetTempPath(), "prickle-bench-program-" + Guid.NewGuid().ToString("N"));
         var bundles = Path.Combine(program, "AssetBundles");
@@ -228,7 +228,7 @@ public static class StartupBench
         world.Render(renderer);
     }
 
-    private sealed class DiscardingRenderer : Prickle.Engine.Drawing.IRenderer
+    internal sealed class DiscardingRenderer : Prickle.Engine.Drawing.IRenderer
     {
         public long Quads;
 

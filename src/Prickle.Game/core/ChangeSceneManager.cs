@@ -82,7 +82,7 @@ public sealed class ChangeSceneManager : SceneSingleton<ChangeSceneManager>
         if (load.Error != null)
         {
             // The old scene stays; it must not stay hidden behind the cover.
-            Console.Error.WriteLine($"scene change to {sceneName} failed: {load.Error}");
+            Assets.ErrorLog.Write($"scene change to {sceneName} failed: {load.Error}");
             if (FadeManager.Instance is { IsOpen: false } fade)
                 fade.FadeIn(FadeManager.FadeType.BlackOut, FadeManager.DEFAULT_FADE_TIME, null);
             IsChangingScene = false;

@@ -10,7 +10,7 @@ public sealed class LogoSceneManager : BaseSceneManager<LogoSceneManager>
     public const float LOGO_VIEW_TIME = 2.0f;
 
     // Set by the full-screen button; nothing reads it, so a tap neither shortens nor lengthens the logo.
-    public float m_frame;
+    internal float m_frame;
 
     protected override void OnCreate()
     {

@@ -18,7 +18,7 @@ public class ImageNumber : Component
 
     public bool EnableZeroFill;
 
-    public int m_value;
+    internal int m_value;
 
     public int Value
     {
@@ -33,6 +33,9 @@ public class ImageNumber : Component
     }
 
     protected override void OnCreate() => Draw();
+
+    /// <summary>Draws the value again, for digit pictures that arrived after it was set.</summary>
+    public void Redraw() => Draw();
 
     private void Draw()
     {
