@@ -111,8 +111,14 @@ public static class Program
             // Ctrl+C in the terminal or a polite kill ends the game like closing its window: it saves first.
             using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitGently(host));
             using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitGently(host));
+            var trace = FrameTrace.Attach(host);
+            // The window benchmark's bare loop draws the last frame again from this dump.
+            if (Environment.GetEnvironmentVariable("PRICKLE_DRAW_DUMP") is { Length: > 0 } dumpFolder
+                && backend is RaylibBackend raylib && options.Frames is { } last)
+                host.FrameEnded += () => { if (host.FramesRun == last - 1) raylib.DumpNextFrame(dumpFolder); };
             world.LoadScene(firstScene);
             host.Run(options.Frames ?? long.MaxValue);
+            trace?.Write();
             if (options.Screenshot != null)
                 return WriteScreenshot(backend, options.Screenshot);
         }

@@ -74,8 +74,9 @@ public sealed class ChangeSceneManager : SceneSingleton<ChangeSceneManager>
             while (IsFading())
                 yield return null;
         }
-        // What the old scene held is garbage once it is gone; collect it while the screen is covered.
-        GC.Collect();
+        // What the old scene held is garbage once it is gone; collect it while the screen is covered, in the background,
+        // so the covered frames keep their pace instead of waiting for a full blocking collection.
+        GC.Collect(2, GCCollectionMode.Forced, blocking: false);
         var load = World.LoadSceneAsync(sceneName);
         while (!load.IsDone)
             yield return null;
