@@ -15,6 +15,7 @@ var groups = new Dictionary<string, (string About, Action Run)>(StringComparer.O
     ["path"] = ("a path query across the room's navigation mesh against a straight-line distance", Prickle.Bench.RoomBench.RunPath),
     ["randompos"] = ("GetRandomPos against its three random draws", Prickle.Bench.RoomBench.RunRandomPos),
     ["navmesh"] = ("building the room's navigation mesh against merging its outline alone", Prickle.Bench.RoomBench.RunBuild),
+    ["shell"] = ("a room frame with the shell and menu open, and a language switch, against frames without them", Prickle.Bench.ShellBench.Run),
     ["save"] = ("UserData.Save / Load of a full state against plain and synced writes", Prickle.Bench.SaveBench.Run),
 };
 

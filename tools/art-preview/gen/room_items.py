@@ -220,7 +220,7 @@ def wobble(deg, period, n, ease="inOut"):
 # Each builder makes the parts and the IDLE / PLAY states. The hedgehog stands in its base pose (facing
 # left) at hedgehog_ik; x is to the right, y down, in design pixels from the item's ground point.
 
-def small_roller(iid, fn, s, ground, shadow_r, centre, roll=True, dist=36):
+def small_roller(iid, fn, s, ground, shadow_r, centre, half_w, roll=True, dist=36):
     """Balls, cones, ducks, cars, mice: the hedgehog nudges the toy with its nose and it rolls away and back."""
     m = Model(iid, fn, s, ground, shadow_r)
     m.icon_part("body", centre, 10)
@@ -242,7 +242,7 @@ def small_roller(iid, fn, s, ground, shadow_r, centre, roll=True, dist=36):
         "hedgehog_ik": {"x": keys((0, 0), (0.35, 0), (1.0, -dist * 0.45), (1.3, -dist * 0.45), (1.85, 0), (2.0, 0), ease="inOut")},
     }}
     # the hedgehog waits just behind the toy's right side, its nose on it
-    m.ik((cx + r + 52 * 1.0, -4), 5)
+    m.ik((cx + half_w * s + 62, -4), 5)
     return m
 
 
@@ -263,7 +263,7 @@ def small_spinner(iid, fn, s, ground, shadow_r, tip):
         "fx": {"alpha": held(0.9), "scaleX": rep(0.2, 10, [1.0, 0.8]), "x": rep(1.0, 2, [-6, 6])},
         "shadow": {"x": rep(1.0, 2, [-6, 6])},
     }}
-    m.ik((m.at(*tip)[0] + 30 * s / 0.6 + 62, -4), 5)
+    m.ik((m.at(*tip)[0] + 34 + 66, -4), 5)
     return m
 
 
@@ -298,12 +298,12 @@ def pinwheel_model(iid, s):
     m.icon_part("body", (80, 137), 10, content=stick)
     m.icon_part("blades", (80, 54), 11, content=blades)
     L = 2.0
-    m.states["IDLE"] = {"length": 6.0, "loop": True, "tracks": {"blades": {"rotation": keys((0, 0), (6.0, 90))}}}
+    m.states["IDLE"] = {"length": 12.0, "loop": True, "tracks": {"blades": {"rotation": keys((0, 0), (12.0, 360))}}}
     m.states["PLAY"] = {"length": L, "loop": True, "tracks": {
         "blades": {"rotation": keys((0, 0), (2.0, 720))},
         "body": {"rotation": rep(1.0, 2, [0, 2, 0, -2])},
     }}
-    m.ik((m.at(80, 137)[0] + 82, -2), 20)
+    m.ik((m.at(80, 137)[0] + 96, -2), 20)
     return m
 
 
@@ -330,9 +330,11 @@ def ellipse_path(cx, cy, rx, ry):
     return f"M{cx - rx} {cy} A{rx} {ry} 0 1 1 {cx + rx} {cy} A{rx} {ry} 0 1 1 {cx - rx} {cy} Z"
 
 
-def below_minus(y, hole, x0=-20, x1=180, y1=180):
-    """Everything below y, less a hole (even-odd)."""
-    return f"M{x0} {y} L{x1} {y} L{x1} {y1} L{x0} {y1} Z " + hole
+def below_minus(cx, cy, rx, ry, x0=-20, x1=180, y1=180):
+    """What lies in front of a bowl's opening: everything below the opening's middle line but the opening's
+    near half (even-odd)."""
+    return (f"M{x0} {cy} L{x1} {cy} L{x1} {y1} L{x0} {y1} Z "
+            f"M{cx - rx} {cy} A{rx} {ry} 0 0 0 {cx + rx} {cy} Z")
 
 
 def everything_minus(hole):
@@ -383,7 +385,7 @@ def wheel_model(iid, rim, stand, rung=CREAM, panel=None, sticker=False, s=2.1):
     m.part("body", (0, 0), (piv[0] / 160, piv[1] / 160), 10, sprite=f"item_{iid}_drum_0")
     m.part("front", (0, 0), (piv[0] / 160, piv[1] / 160), 30)
     # the hedgehog runs on the bottom of the drum, between the back panel and the front rim
-    m.ik(m.at(82, 122), 20)
+    m.ik(m.at(77, 121), 20)
     frames = []
     for i in range(17):
         frames.append((i * 0.0625, f"item_{iid}_drum_{(3 - i) % 4}"))
@@ -445,10 +447,10 @@ def slide_model(iid, s=1.9):
     add(3.8, top, 0)
     # the ride: faces right (a mirror) and tips down the chute
     add(3.9, top, 0, -1)
-    add(4.2, chute[1], 18, -1)
-    add(4.5, chute[2], 50, -1)
-    add(4.8, chute[3], 62, -1)
-    add(5.1, chute[4], 40, -1)
+    add(4.2, chute[1], 16, -1)
+    add(4.5, chute[2], 38, -1)
+    add(4.8, chute[3], 46, -1)
+    add(5.1, chute[4], 30, -1)
     add(5.4, chute[5], 10, -1)
     add(5.7, floor_end, 0, -1)
     add(5.9, floor_end, 0, 1)
@@ -464,8 +466,8 @@ def slide_model(iid, s=1.9):
 
 def sand_model(iid, s=1.9):
     """The sand bath: the hedgehog rolls about in the warm sand; puffs of sand fly up."""
-    m = rest_on(iid, I.ITEMS[iid], s, (80, 134), (66, 10), (80 + 12, 76),
-                front_clip=below_minus(73, ellipse_path(80, 73, 56, 16)), ik_order=20)
+    m = rest_on(iid, I.ITEMS[iid], s, (80, 134), (66, 10), (80 + 10, 96),
+                front_clip=below_minus(80, 73, 56, 16), ik_order=20)
     m.sprites[f"item_{iid}_fx"] = puff_svg()
     m.states["PLAY"] = {"length": 2.4, "loop": True, "tracks": {
         "fx": fx_rise(m, 2.4, 1.2, -30),
@@ -515,7 +517,7 @@ def food_model(iid, s, ground, shadow_r, ik_dx, crumbs=CARAMEL, sparkle_at=None)
     m.fx(crumbs_svg(crumbs), m.at(ground[0] + 30, ground[1] - 24), (0.5, 1.0), 41, name="fx")
     m.states["IDLE"] = {"length": 4.0, "loop": True, "tracks": {
         "glint": {"alpha": keys((0, 0), (2.6, 0), (2.9, 1), (3.3, 0), (4.0, 0), ease="inOut"),
-                  "rotation": keys((0, 0), (2.6, 0), (3.3, 45), (4.0, 45)),
+                  "rotation": keys((0, 0), (2.6, 0), (3.3, 45), (3.35, 0), (4.0, 0)),
                   "scaleX": keys((0, 0.4), (2.6, 0.4), (2.9, 1.0), (3.3, 0.4), (4.0, 0.4)),
                   "scaleY": keys((0, 0.4), (2.6, 0.4), (2.9, 1.0), (3.3, 0.4), (4.0, 0.4))},
         "fx": hidden()}}
@@ -538,11 +540,11 @@ def build(iid):
     fn = I.ITEMS[iid]
     fam = iid // 100
     if fam == 1:        # jingle balls
-        return small_roller(iid, fn, 0.62, (80, 138), (46, 8), (80, 78), roll=True, dist=34)
+        return small_roller(iid, fn, 0.62, (80, 138), (46, 8), (80, 78), 54, roll=True, dist=34)
     if fam == 2:        # felt mice: it pounces, the mouse scoots
-        return small_roller(iid, fn, 0.66, (80, 130), (56, 8), (80, 104), roll=False, dist=28)
+        return small_roller(iid, fn, 0.66, (80, 130), (56, 8), (80, 104), 62, roll=False, dist=28)
     if fam == 3:        # pine cones
-        return small_roller(iid, fn, 0.62, (80, 138), (40, 7), (80, 88), roll=False, dist=24)
+        return small_roller(iid, fn, 0.62, (80, 138), (40, 7), (80, 88), 44, roll=False, dist=24)
     if fam == 4:
         opts = {401: (CREAM, CARAMEL, CREAM, PAPER, False), 402: (LEAF, MOSS, CREAM, None, False), 403: (BERRY, CARAMEL, CREAM, None, True)}[iid]
         return wheel_model(iid, *opts)
@@ -552,22 +554,22 @@ def build(iid):
         return rest_on(iid, fn, 1.9, (80, 138), (58, 9), (96, 139), fx_icon=(100, 60))
     if fam == 7:        # cushion beds: curled up in the dip, behind the front bolster
         return rest_on(iid, fn, 1.8, (80, 134), (68, 10), (84, 104),
-                       front_clip=below_minus(92, ellipse_path(80, 92, 47, 25)), fx_icon=(90, 40), squish=0.025)
+                       front_clip=below_minus(80, 92, 47, 25), fx_icon=(90, 40), squish=0.025)
     if fam == 8:
         return slide_model(iid)
     if fam == 9:        # teepees: sleeps in the doorway
         return rest_on(iid, fn, 1.9, (80, 134), (64, 9), (94, 136), fx_icon=(96, 50))
     if fam == 10:       # ducks
-        return small_roller(iid, fn, 0.62, (84, 134), (54, 9), (84, 100), roll=False, dist=26)
+        return small_roller(iid, fn, 0.62, (84, 134), (54, 9), (84, 100), 52, roll=False, dist=26)
     if fam == 11:
         return sand_model(iid)
     if fam == 12:       # cars roll off on their wheels
-        return small_roller(iid, fn, 0.64, (84, 134), (62, 9), (84, 110), roll=False, dist=40)
+        return small_roller(iid, fn, 0.64, (84, 134), (62, 9), (84, 110), 64, roll=False, dist=40)
     if fam == 13:       # toadstool house: dozes at its door
         return rest_on(iid, fn, 1.9, (80, 134), (62, 10), (98, 136), fx_icon=(100, 44))
     if fam == 14:       # teacup bed: in the cup, behind its front wall
-        return rest_on(iid, fn, 1.8, (80, 136), (70, 9), (82, 64),
-                       front_clip=below_minus(58, ellipse_path(78, 58, 50, 12)), fx_icon=(86, 10), squish=0.015)
+        return rest_on(iid, fn, 1.8, (80, 136), (70, 9), (84, 60),
+                       front_clip=below_minus(78, 58, 50, 12), fx_icon=(86, 10), squish=0.015)
     if fam == 15:       # leaf hammock: in the leaf, swinging gently
         m = rest_on(iid, fn, 1.9, (80, 134), (68, 9), (86, 104), fx_icon=(90, 40))
         m.states["PLAY"]["tracks"]["hedgehog_ik"] = {"y": rep(2.0, 2, [0, 3]), "rotation": rep(2.0, 2, [0, 2, 0, -2])}
@@ -577,22 +579,24 @@ def build(iid):
     if fam == 17:
         return small_spinner(iid, fn, 0.62, (84, 136), (34, 6), (80, 132))
     if fam == 18:       # socks: a sleepy hug, head on the cuff
-        return rest_on(iid, fn, 0.72, (80, 134), (58, 9), (120, 136), fx_icon=(120, 40), squish=0.02)
+        return rest_on(iid, fn, 0.72, (80, 134), (58, 9), (188, 134), fx_icon=(190, 20), squish=0.02)
     if fam == 19:
         return small_music(iid, fn, 0.66, (80, 136), (60, 9), (80, 80))
     if fam == 20:
         return pinwheel_model(iid, 0.8)
     if fam == 21:       # leaf pile: burrows in, a few leaves over its back
-        return rest_on(iid, fn, 0.85, (80, 134), (66, 10), (96, 136), fx_icon=(96, 30))
+        return rest_on(iid, fn, 1.0, (80, 134), (66, 10), (96, 128), front_clip="M-20 112 L180 112 L180 180 L-20 180 Z", fx_icon=(96, 30))
     # food: the hedgehog comes from the right, its nose on the dish
-    food = {22: (0.62, (80, 136), (48, 8), 66, BERRY, (58, 52)),
-            23: (0.6, (80, 132), (70, 9), 72, BERRY, (60, 92)),
-            24: (0.62, (80, 136), (56, 8), 70, HONEY, (58, 96)),
-            25: (0.62, (80, 134), (66, 9), 74, SAND, (60, 100)),
-            26: (0.62, (80, 136), (40, 7), 56, HONEY, (62, 60)),
-            27: (0.62, (80, 136), (70, 9), 76, BERRY, (58, 96))}[fam]
-    s, g, sr, dx, crumbs, sp = food
-    return food_model(iid, s, g, sr, dx, crumbs, sp)
+    # (scale, ground point, shadow radii, half the dish's width, crumb colour, where the glint shows)
+    food = {22: (0.62, (80, 136), (48, 8), 46, BERRY, (58, 52)),
+            23: (0.6, (80, 132), (70, 9), 66, BERRY, (60, 92)),
+            24: (0.62, (80, 136), (56, 8), 58, HONEY, (58, 96)),
+            25: (0.62, (80, 134), (66, 9), 64, SAND, (60, 100)),
+            26: (0.62, (80, 136), (40, 7), 30, HONEY, (62, 60)),
+            27: (0.62, (80, 136), (70, 9), 68, BERRY, (58, 96))}[fam]
+    s, g, sr, hw, crumbs, sp = food
+    # the hedgehog comes from the right: its nose just over the dish's edge
+    return food_model(iid, s, g, sr, hw * s + 54, crumbs, sp)
 
 
 if __name__ == "__main__":

@@ -1,7 +1,7 @@
 using Prickle.Engine.Scenes;
 using Prickle.Engine.UI;
 
-namespace Prickle.Game.Core;
+namespace Prickle.Game.Ui;
 
 /// <summary>Keeps a link's underline as wide as its caption, whatever the language makes of it.</summary>
 internal sealed class LinkUnderline : Component

@@ -3,11 +3,14 @@ using Prickle.Engine.Drawing;
 using Prickle.Engine.Scenes;
 using Prickle.Engine.UI;
 using Prickle.Game.Master;
-using Prickle.Game.Ui;
 
-namespace Prickle.Game.Core;
+namespace Prickle.Game.Ui;
 
-/// <summary>Small builders for the start-up scenes' interface: pictures from the asset cache, texts, buttons, check boxes.</summary>
+/// <summary>
+/// The game's UI kit: the colours and slices of its window art, and builders for pictures from the asset cache,
+/// texts (plain or from the text table), fills, buttons, links, check boxes and canvases. Every screen and window
+/// builds from these, so they all look and behave alike.
+/// </summary>
 internal static class SceneArt
 {
     public static readonly Color Cream = Color.FromHex("#FFF6E5");
@@ -28,32 +31,12 @@ internal static class SceneArt
     {
         var image = Child(parent, name).Node.AddComponent<Image>();
         image.RaycastTarget = false;
-        var sprite = image.Node.AddComponent<SceneSprite>();
-        sprite.spriteName = spriteName;
-        sprite.nativeSize = nativeSize;
+        image.Node.AddComponent(new SceneSprite { spriteName = spriteName, nativeSize = nativeSize });
         return image;
     }
 
     /// <summary>A canvas of the design size under a node, with its own interface camera.</summary>
-    public static UiCanvas Canvas(SceneNode parent, string name, float cameraDepth)
-    {
-        var size = Graphics.CanvasSize;
-        var cameraNode = new SceneNode(name + "Camera") { Layer = Layers.UI };
-        cameraNode.SetParent(parent, worldPositionStays: false);
-        cameraNode.Transform.LocalPosition = new Vector3(size.X / 2, size.Y / 2, -500f);
-        var camera = cameraNode.AddComponent<Camera>();
-        camera.OrthographicSize = size.Y / 2;
-        camera.Depth = cameraDepth;
-        camera.CullingMask = Layers.MaskOf(Layers.UI);
-        var node = new SceneNode(name) { Layer = Layers.UI };
-        node.SetParent(parent, worldPositionStays: false);
-        var rect = node.AddComponent<RectTransform>();
-        rect.Pivot = Vector2.Zero;
-        rect.SizeDelta = size;
-        var canvas = node.AddComponent<UiCanvas>();
-        canvas.Camera = camera;
-        return canvas;
-    }
+    public static UiCanvas Canvas(SceneNode parent, string name, float cameraDepth) => UiCanvas.Create(parent, name, cameraDepth);
 
     public static Image Sliced(SceneNode parent, string name, string spriteName, SliceBorder border)
     {
