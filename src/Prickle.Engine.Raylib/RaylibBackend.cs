@@ -155,15 +155,28 @@ public sealed partial class RaylibBackend : IPlatformBackend
             m_released = true;
             m_releasePos = pos;
         }
-        // Esc is the back button; Backspace edits text.
-        if (RL.IsKeyPressed(KeyboardKey.Escape))
-            m_back = true;
-        if (RL.IsKeyPressed(KeyboardKey.Backspace) || RL.IsKeyPressedRepeat(KeyboardKey.Backspace))
+        // Esc is the back button; Backspace edits text. Presses come from raylib's queue, which keeps a key that
+        // went down and up again within one poll (a quick tap, or a key sent by a test tool).
+        for (var key = RL.GetKeyPressed(); key != 0; key = RL.GetKeyPressed())
+        {
+            switch ((KeyboardKey)key)
+            {
+                case KeyboardKey.Escape:
+                    m_back = true;
+                    break;
+                case KeyboardKey.Backspace:
+                    m_backspaces++;
+                    break;
+                case KeyboardKey.Enter or KeyboardKey.KpEnter:
+                    m_enter = true;
+                    break;
+                case KeyboardKey.F11:
+                    m_fullscreenKey = true;
+                    break;
+            }
+        }
+        if (RL.IsKeyPressedRepeat(KeyboardKey.Backspace))
             m_backspaces++;
-        if (RL.IsKeyPressed(KeyboardKey.Enter) || RL.IsKeyPressed(KeyboardKey.KpEnter))
-            m_enter = true;
-        if (RL.IsKeyPressed(KeyboardKey.F11))
-            m_fullscreenKey = true;
         for (var c = RL.GetCharPressed(); c != 0; c = RL.GetCharPressed())
         {
             if (c >= 32 && c <= 0x10FFFF && c is not (>= 0xD800 and <= 0xDFFF))

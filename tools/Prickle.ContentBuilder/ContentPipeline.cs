@@ -25,12 +25,9 @@ public static class ContentPipeline
 
         var plans = SourceScanner.Scan(options.ContentDir);
         var inputs = ReadSources(plans);
-        // A sprite can be found by name only in a bundle of its own; one inside another bundle serves that bundle alone.
-        var sprites = plans
-            .SelectMany(p => p.Sources.Where(s => s.Kind is SourceKind.Picture or SourceKind.Collider && s.AssetName.ToLowerInvariant() == p.BundleName))
-            .Select(s => s.AssetName)
-            .ToHashSet(StringComparer.Ordinal);
+        var sprites = NamedSprites(plans);
         var texts = CheckJsonSources(plans, inputs, sprites);
+        ThrowIfAny(ReferenceChecker.Check(plans, inputs, texts, sprites));
 
         var masterDir = Path.Combine(options.ContentDir, "master");
         var masterInputs = Directory.Exists(masterDir)
@@ -73,6 +70,31 @@ public static class ContentPipeline
         var (written, deleted) = WriteOutputs(options, plans, results);
         cache.Prune();
         return new ContentBuildReport([.. plans.Select(p => p.BundleName)], built, plans.Count - built, written, deleted, clock.Elapsed);
+    }
+
+    /// <summary>
+    /// The problems of what the sources of a content folder name of each other (rigs, sprites, the models, pictures
+    /// and sounds of the tables), as a build reports them; empty when all is found. A source that does not read
+    /// throws as in a build.
+    /// </summary>
+    public static IReadOnlyList<string> CheckReferences(string contentDir)
+    {
+        var plans = SourceScanner.Scan(contentDir);
+        var inputs = ReadSources(plans);
+        var sprites = NamedSprites(plans);
+        return ReferenceChecker.Check(plans, inputs, CheckJsonSources(plans, inputs, sprites), sprites);
+    }
+
+    // A sprite can be found by name only in a bundle of its own; one inside another bundle serves that bundle alone.
+    private static HashSet<string> NamedSprites(List<BundlePlan> plans) => plans
+        .SelectMany(p => p.Sources.Where(s => s.Kind is SourceKind.Picture or SourceKind.Collider && s.AssetName.ToLowerInvariant() == p.BundleName))
+        .Select(s => s.AssetName)
+        .ToHashSet(StringComparer.Ordinal);
+
+    private static void ThrowIfAny(List<string> errors)
+    {
+        if (errors.Count > 0)
+            throw new ContentBuildException(string.Join(Environment.NewLine, errors));
     }
 
     /// <summary>The manifest beside a bundle; the bundle manager reads its "CRC: " line.</summary>

@@ -59,7 +59,8 @@ public static class ContentValidator
             if (part.ValueKind != JsonValueKind.Object || !part.TryGetProperty("sprite", out var sprite) || sprite.ValueKind != JsonValueKind.String)
                 throw new ContentBuildException($"{source.DisplayPath}: part {index} has no \"sprite\" name");
             var name = sprite.GetString()!;
-            if (!spriteExists(name))
+            // An empty name is a carrier: a part that shows nothing but moves what the scene hangs from it.
+            if (name.Length > 0 && !spriteExists(name))
                 missing.Add(name);
             index++;
         }

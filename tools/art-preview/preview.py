@@ -10,6 +10,10 @@ with rsvg-convert (apt-get install -y librsvg2-bin). Nothing here is committed o
   preview.py rig  NAME STATE T [T ...] [--bg COLOR] [--scale S]
                                                             the rig content/anim/NAME.anim.json posed at
                                                             times T (seconds), side by side
+  preview.py play ITEM ITEM_STATE FIGURE FIGURE_STATE T [T ...] [--scale S]
+                                                            an item's rig with the figure's rig hanging from the
+                                                            item's hedgehog_ik part and drawn at its place in the
+                                                            item's order, posed at times T
   preview.py scene BG NAME STATE T X Y [--mirror] [--scale S]
                                                             the rig posed at time T with its origin at
                                                             (X, Y) on the background sprite BG
@@ -200,6 +204,8 @@ def cmd_rig(args):
         body += '<g transform="translate(%g,%g)">' % (i * bw + ox, oy)
         body += '<line x1="-%g" y1="0" x2="%g" y2="0" stroke="#c00" stroke-width="0.5" opacity="0.4"/>' % (bw / 2, bw / 2)
         for order, p, m, a, sprite in pose(rig, state, t):
+            if not sprite:
+                continue
             f = find_sprite(sprite)
             w, h, _, _ = read_svg(f, "x")
             px, py = p.get("pivot", [0.5, 0.5])
@@ -209,6 +215,45 @@ def cmd_rig(args):
         body += '<text x="%g" y="%g" font-size="12" font-family="sans-serif" fill="#333">%s t=%g</text>' % (-ox + 4, -oy + 14, state, t)
         body += '</g>'
     render(wrap(W, H, body), os.path.join(OUT, "%s_%s.png" % (name, state)), scale)
+
+
+def draw_posed(entries, prefix, pre=(1, 0, 0, 1, 0, 0)):
+    body = ""
+    for n, (order, p, m, a, sprite) in enumerate(entries):
+        if not sprite:
+            continue
+        f = find_sprite(sprite)
+        w, h, _, _ = read_svg(f, "x")
+        px, py = p.get("pivot", [0.5, 0.5])
+        tf = "matrix(%g,%g,%g,%g,%g,%g) translate(%g,%g)" % (mul(pre, m) + (-px * w, -py * h))
+        body += '<g opacity="%g">%s</g>' % (max(0, min(1, a)), nested(f, "%s%d_" % (prefix, n), 0, 0, transform=tf))
+    return body
+
+
+def cmd_play(args):
+    bg = opts(args, "--bg", "#F7E7C9")
+    scale = float(opts(args, "--scale", "1"))
+    item, istate, fig, fstate = args[:4]
+    times = [float(t) for t in args[4:]] or [0.0]
+    irig = json.load(open(os.path.join(ANIM, item + ".anim.json"), encoding="utf-8"))
+    frig = json.load(open(os.path.join(ANIM, fig + ".anim.json"), encoding="utf-8"))
+    bw, bh = irig.get("previewBox", [300, 300])
+    ox, oy = irig.get("previewOrigin", [bw / 2, bh * 0.8])
+    W, H = bw * len(times), bh
+    body = checker(W, H, bg)
+    for i, t in enumerate(times):
+        body += '<g transform="translate(%g,%g)">' % (i * bw + ox, oy)
+        entries = pose(irig, istate, t)
+        ik = [e for e in entries if e[1]["name"] == "hedgehog_ik"]
+        before = [e for e in entries if not ik or e[0] <= ik[0][0]]
+        after = [e for e in entries if ik and e[0] > ik[0][0]]
+        body += draw_posed(before, "b%d_" % i)
+        if ik:
+            body += draw_posed(pose(frig, fstate, t), "h%d_" % i, ik[0][2])
+        body += draw_posed(after, "a%d_" % i)
+        body += '<text x="%g" y="%g" font-size="12" font-family="sans-serif" fill="#333">%s t=%g</text>' % (-ox + 4, -oy + 14, fstate, t)
+        body += '</g>'
+    render(wrap(W, H, body), os.path.join(OUT, "%s_%s_%s.png" % (item, istate, fstate)), scale)
 
 
 def cmd_scene(args):
@@ -234,4 +279,4 @@ def cmd_scene(args):
 if __name__ == "__main__":
     os.makedirs(OUT, exist_ok=True)
     a = sys.argv[1:]
-    {"svg": cmd_svg, "sheet": cmd_sheet, "rig": cmd_rig, "scene": cmd_scene}[a.pop(0)](a)
+    {"svg": cmd_svg, "sheet": cmd_sheet, "rig": cmd_rig, "scene": cmd_scene, "play": cmd_play}[a.pop(0)](a)

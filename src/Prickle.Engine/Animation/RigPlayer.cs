@@ -21,6 +21,9 @@ public sealed class RigPlayer : Component
 
     public Rig? Rig { get; private set; }
 
+    /// <summary>The rig a template names for this player, to be built once it has been loaded.</summary>
+    public string? RigName { get; set; }
+
     public RigTarget Target { get; private set; }
 
     /// <summary>World units (or UI units) per design pixel of the rig: 0.01 for sprites at 100 pixels per unit, 1 in a canvas.</summary>

@@ -4,7 +4,7 @@ using Prickle.Engine.Content;
 namespace Prickle.Engine.Drawing;
 
 /// <summary>Draws the mesh of the node's <see cref="MeshFilter"/>, textured with a sprite's picture or a texture, or flat.</summary>
-public sealed class MeshRenderer : Renderable
+public sealed class MeshRenderer : Renderable, IColored
 {
     private Vector2[] m_screen = [];
     private Vector2[] m_uv = [];

@@ -7,7 +7,7 @@ namespace Prickle.Engine.Drawing;
 /// Draws a sprite's geometry in its node's x-y plane (y up), one world unit per <see cref="SpriteAsset.PixelsPerUnit"/>
 /// pixels, placed by the sprite's pivot unless <see cref="Pivot"/> says otherwise.
 /// </summary>
-public sealed class SpriteRenderer : Renderable
+public sealed class SpriteRenderer : Renderable, IColored
 {
     private Vector2[] m_local = [];
     private Vector2[] m_uv = [];

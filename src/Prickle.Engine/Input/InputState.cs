@@ -27,6 +27,18 @@ public sealed class InputState
     /// <summary>The back button (Esc) went down since the last frame; Backspace edits text instead (<see cref="Backspaces"/>).</summary>
     public bool BackPressed { get; set; }
 
+    /// <summary>
+    /// Takes this frame's back press for the caller, so that of several listeners (windows stacked on each other)
+    /// only the first to ask acts on it. True once per press.
+    /// </summary>
+    public bool TakeBack()
+    {
+        if (!BackPressed)
+            return false;
+        BackPressed = false;
+        return true;
+    }
+
     public float WheelDelta { get; set; }
 
     /// <summary>Characters typed since the last frame, in order.</summary>

@@ -85,7 +85,7 @@ public sealed class BundleCache
         {
             try
             {
-                if (!File.Exists(path))
+                if (!File.Exists(path) || LeadsOut(path))
                     return false;
                 var bytes = RegularFile.ReadAllBytes(path);
                 if (crc != 0 && Crc32.Compute(bytes) != crc)
@@ -112,7 +112,12 @@ public sealed class BundleCache
         {
             try
             {
+                // Checked before the folder is made (no folder appears outside) and after (it may have been a link).
+                if (LeadsOut(path))
+                    return false;
                 Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+                if (LeadsOut(path))
+                    return false;
                 using (var file = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
                 {
                     file.Write(data);
@@ -174,6 +179,11 @@ public sealed class BundleCache
             }
         }
     }
+
+    // The cache lives in the data folder; a link put in place of its folder or a bundle's folder would take reads and
+    // writes somewhere else.
+    private bool LeadsOut(string path) =>
+        new DirectoryInfo(RootDirectory).LinkTarget != null || new DirectoryInfo(Path.GetDirectoryName(path)!).LinkTarget != null;
 
     private static void RequireName(string bundleName)
     {

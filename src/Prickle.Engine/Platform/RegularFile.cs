@@ -161,7 +161,7 @@ public static class RegularFile
         0x2000 => "a character device",
         0x6000 => "a block device",
         0xC000 => "a socket",
-        _ => "not a regular file",
+        _ => "an entry of an unknown kind",
     };
 
     [DllImport("libc", SetLastError = true)]

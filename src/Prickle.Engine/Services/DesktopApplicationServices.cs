@@ -43,10 +43,21 @@ public class DesktopApplicationServices : IApplicationServices
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri)
             || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps && uri.Scheme != Uri.UriSchemeFile))
             return false;
+        var start = new ProcessStartInfo(Opener) { UseShellExecute = false };
+        start.ArgumentList.Add(uri.AbsoluteUri);
+        return StartProcess(start);
+    }
+
+    /// <summary>
+    /// Starts the opener and answers whether it opened the address; tests replace it to see exactly what would be
+    /// started (the program and its one argument, never a shell).
+    /// </summary>
+    public Func<ProcessStartInfo, bool> StartProcess { get; set; } = StartOpener;
+
+    private static bool StartOpener(ProcessStartInfo start)
+    {
         try
         {
-            var start = new ProcessStartInfo(Opener) { UseShellExecute = false };
-            start.ArgumentList.Add(uri.AbsoluteUri);
             using var process = Process.Start(start);
             if (process == null)
                 return false;

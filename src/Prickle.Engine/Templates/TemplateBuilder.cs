@@ -19,6 +19,8 @@ public static class TemplateBuilder
     private static readonly Dictionary<string, Func<JsonElement, TemplateContext, Component>> s_types = new(StringComparer.Ordinal)
     {
         ["SpriteRenderer"] = BuildSpriteRenderer,
+        ["SortingGroup"] = BuildSortingGroup,
+        ["RigPlayer"] = BuildRigPlayer,
     };
 
     /// <summary>Makes components of a named type from their settings.</summary>
@@ -97,6 +99,58 @@ public static class TemplateBuilder
         if (c.TryGetProperty("sortingOrder", out var order) && order.TryGetInt32(out var o))
             renderer.SortingOrder = o;
         return renderer;
+    }
+
+    private static Component BuildSortingGroup(JsonElement c, TemplateContext context)
+    {
+        var group = new SortingGroup();
+        if (c.TryGetProperty("sortingOrder", out var order) && order.TryGetInt32(out var o))
+            group.SortingOrder = o;
+        return group;
+    }
+
+    // The rig is a separate asset with pictures of its own: whoever loads the template builds the player with it.
+    private static Component BuildRigPlayer(JsonElement c, TemplateContext context)
+    {
+        if (!c.TryGetProperty("rig", out var rig) || rig.ValueKind != JsonValueKind.String || rig.GetString() is not { Length: > 0 } name)
+            throw context.Error("a RigPlayer needs a \"rig\"");
+        return new Animation.RigPlayer { RigName = name };
+    }
+
+    /// <summary>The rig names of the template's rig players, without building it (to load them first).</summary>
+    public static IReadOnlyList<string> RigNames(TemplateAsset template)
+    {
+        var names = new List<string>();
+        try
+        {
+            using var doc = JsonDocument.Parse(template.Json, new JsonDocumentOptions { MaxDepth = MaxDepth * 3 });
+            Collect(doc.RootElement);
+        }
+        catch (JsonException)
+        {
+            // Build reports the malformed template.
+        }
+        return names;
+
+        void Collect(JsonElement node)
+        {
+            if (node.ValueKind != JsonValueKind.Object)
+                return;
+            if (node.TryGetProperty("components", out var components) && components.ValueKind == JsonValueKind.Array)
+            {
+                foreach (var c in components.EnumerateArray())
+                {
+                    if (c.ValueKind == JsonValueKind.Object && c.TryGetProperty("type", out var t) && t.ValueKind == JsonValueKind.String
+                        && t.GetString() == "RigPlayer" && c.TryGetProperty("rig", out var r) && r.GetString() is { Length: > 0 } rig)
+                        names.Add(rig);
+                }
+            }
+            if (node.TryGetProperty("children", out var children) && children.ValueKind == JsonValueKind.Array)
+            {
+                foreach (var child in children.EnumerateArray())
+                    Collect(child);
+            }
+        }
     }
 
     private static JsonElement.ArrayEnumerator Array(JsonElement e, string what, TemplateContext context) =>

@@ -6,7 +6,8 @@ namespace Prickle.Engine.Templates;
 
 /// <summary>
 /// Deep copy of a node tree with its components. Fields that point at nodes, transforms or components inside the
-/// tree are redirected to their copies, also inside lists, arrays and plain data records held by the components.
+/// tree are redirected to their copies, also inside lists, arrays, maps and plain data records held by the
+/// components; the copy gets collections of its own.
 /// </summary>
 internal static class TemplateCopier
 {
@@ -68,25 +69,37 @@ internal static class TemplateCopier
         var type = value.GetType();
         if (value is SceneNode or Scenes.Transform or Component || type.IsPrimitive || type.IsEnum || value is string or Delegate)
             return value;
+        // A copy owns its collections: a list or map that the template and its copies shared would let one
+        // copy's changes show up in every other.
         if (value is Array array)
         {
-            if (!NeedsCopy(type.GetElementType()!))
-                return value;
             var copy = (Array)array.Clone();
-            for (var i = 0; i < copy.Length; i++)
+            map[value] = copy;
+            if (NeedsCopy(type.GetElementType()!))
             {
-                if (copy.GetValue(i) is { } e)
-                    copy.SetValue(Remap(e, map, done), i);
+                for (var i = 0; i < copy.Length; i++)
+                {
+                    if (copy.GetValue(i) is { } e)
+                        copy.SetValue(Remap(e, map, done), i);
+                }
             }
             return copy;
         }
-        if (value is IList list && type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
+        if (value is IList list && type.IsGenericType && type.GetConstructor(Type.EmptyTypes) != null)
         {
-            if (!NeedsCopy(type.GetGenericArguments()[0]))
-                return value;
             var copy = (IList)Activator.CreateInstance(type)!;
+            map[value] = copy;
+            var remap = NeedsCopy(type.GetGenericArguments()[0]);
             foreach (var e in list)
-                copy.Add(e == null ? null : Remap(e, map, done));
+                copy.Add(e == null || !remap ? e : Remap(e, map, done));
+            return copy;
+        }
+        if (value is IDictionary dictionary && type.GetConstructor(Type.EmptyTypes) != null)
+        {
+            var copy = (IDictionary)Activator.CreateInstance(type)!;
+            map[value] = copy;
+            foreach (DictionaryEntry e in dictionary)
+                copy[Remap(e.Key, map, done)] = e.Value == null ? null : Remap(e.Value, map, done);
             return copy;
         }
         if (IsDataRecord(type))
@@ -99,7 +112,7 @@ internal static class TemplateCopier
         return value;
     }
 
-    // Only collections whose elements can hold tree references are copied; a list of numbers is shared as it is.
+    // Only elements that can hold tree references are remapped; numbers and texts are copied as they are.
     private static bool NeedsCopy(Type element) =>
         typeof(Component).IsAssignableFrom(element) || element == typeof(SceneNode) || element == typeof(Scenes.Transform)
         || element == typeof(object) || IsDataRecord(element);

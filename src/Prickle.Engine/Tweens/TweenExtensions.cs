@@ -1,9 +1,10 @@
 using System.Numerics;
+using Prickle.Engine.Drawing;
 using Prickle.Engine.Scenes;
 
 namespace Prickle.Engine.Tweens;
 
-/// <summary>Tweens of a node's transform, tied to the node so they end with it.</summary>
+/// <summary>Tweens of a node's transform and of a tint, tied to their node so they wait and end with it.</summary>
 public static class TweenExtensions
 {
     // The node's own world runs the tween, whichever world is current.
@@ -24,4 +25,15 @@ public static class TweenExtensions
 
     public static Tween TweenLocalScale(this SceneNode node, Vector3 end, float duration) =>
         Tween.To(() => node.Transform.LocalScale, v => node.Transform.LocalScale = v, end, duration, node.World).Link(node);
+
+    /// <summary>The whole colour, alpha included; a component's tween is linked to its node and runs in its world.</summary>
+    public static Tween TweenColor(this IColored target, Color end, float duration) =>
+        Tween.To(() => target.Color, c => target.Color = c, end, duration, WorldOf(target)).Link((target as Component)?.Node);
+
+    /// <summary>Only the alpha moves; the tint stays whatever it is meanwhile.</summary>
+    public static Tween TweenAlpha(this IColored target, float end, float duration) =>
+        Tween.To(() => target.Color.A, a => target.Color = target.Color.WithAlpha(a), end, duration, WorldOf(target))
+            .Link((target as Component)?.Node);
+
+    private static World? WorldOf(IColored target) => (target as Component)?.Node?.World;
 }

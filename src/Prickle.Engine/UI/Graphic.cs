@@ -8,7 +8,7 @@ namespace Prickle.Engine.UI;
 /// Something a UI canvas draws in its node's rectangle: drawn in tree order (parents before children, siblings in
 /// order) and, when <see cref="RaycastTarget"/> is set, taking the presses that land on it.
 /// </summary>
-public abstract class Graphic : Component
+public abstract class Graphic : Component, IColored
 {
     private RectTransform? m_rect;
 

@@ -32,17 +32,29 @@ public sealed class UiCanvas : Renderable
     /// A canvas of the design size with its own UI camera (orthographic, one world unit per design pixel, seeing the
     /// UI layer only), both roots of the scene. UI space runs from (0, 0) at the bottom-left to the canvas size.
     /// </summary>
-    public static UiCanvas Create(Scene scene, string name = "Canvas", float cameraDepth = 10f)
+    public static UiCanvas Create(Scene scene, string name = "Canvas", float cameraDepth = 10f) =>
+        Build(name, cameraDepth, scene.CreateNode);
+
+    /// <summary>The same canvas and camera as children of a node (a screen's root, say), so they live and die with it.</summary>
+    public static UiCanvas Create(SceneNode parent, string name, float cameraDepth) =>
+        Build(name, cameraDepth, n =>
+        {
+            var node = new SceneNode(n) { Layer = Layers.UI };
+            node.SetParent(parent, worldPositionStays: false);
+            return node;
+        });
+
+    private static UiCanvas Build(string name, float cameraDepth, Func<string, SceneNode> place)
     {
         var size = Graphics.CanvasSize;
-        var camNode = scene.CreateNode(name + "Camera");
+        var camNode = place(name + "Camera");
         camNode.Layer = Layers.UI;
         camNode.Transform.LocalPosition = new Vector3(size.X / 2, size.Y / 2, -500f);
         var camera = camNode.AddComponent<Camera>();
         camera.OrthographicSize = size.Y / 2;
         camera.Depth = cameraDepth;
         camera.CullingMask = Layers.MaskOf(Layers.UI);
-        var node = scene.CreateNode(name);
+        var node = place(name);
         node.Layer = Layers.UI;
         var rect = node.AddComponent<RectTransform>();
         rect.Pivot = Vector2.Zero;

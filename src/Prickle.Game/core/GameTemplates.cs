@@ -4,6 +4,7 @@ using Prickle.Engine.Scenes;
 using Prickle.Engine.Templates;
 using Prickle.Engine.UI;
 using Prickle.Game.Sound;
+using Prickle.Game.Ui;
 
 namespace Prickle.Game.Core;
 

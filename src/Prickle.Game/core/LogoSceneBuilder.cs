@@ -2,6 +2,7 @@ using System.Numerics;
 using Prickle.Engine.Drawing;
 using Prickle.Engine.Scenes;
 using Prickle.Engine.UI;
+using Prickle.Game.Ui;
 
 namespace Prickle.Game.Core;
 

@@ -16,8 +16,8 @@ internal static class PreloadList
         // Needle icons and illustrations.
         (r, _) => Each(MstNeedle.Instance.Datas, n => { if (!string.IsNullOrEmpty(n.IconFileName)) r.Sprite(n.IconFileName); }),
         (r, _) => Each(MstNeedle.Instance.Datas, n => { if (!string.IsNullOrEmpty(n.IllustFileName)) r.Sprite(n.IllustFileName); }),
-        // An animated model is its rig: the sprites and states as JSON, which the animation player builds from.
-        (r, _) => Each(MstHedgehog.Instance.EnableNeedleDatas, h => r.Json(h.AnimFileName)),
+        // An animated model is a template whose rig player plays a rig (the sprites and states as JSON).
+        (r, _) => Each(MstHedgehog.Instance.EnableNeedleDatas, h => r.Template(h.AnimFileName)),
         (r, _) => Each(MstSound.Instance.Datas, s => { if (s.Id != -1) r.Clip(s.Filename); }),
         // The player's room, or room 0 when the saved room no longer exists.
         Room,

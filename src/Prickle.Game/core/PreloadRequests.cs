@@ -13,6 +13,8 @@ internal sealed class PreloadRequests(AssetCasheManager cache, Action loaded, Ac
 
     public void Json(string? name) => Request<JsonAsset>(name);
 
+    public void Template(string? name) => Request<TemplateAsset>(name);
+
     public void Clip(string? name) => Request<AudioClipAsset>(name);
 
     /// <summary>Something the preload needs is not even named by the tables.</summary>

@@ -3,6 +3,7 @@ using Prickle.Engine.Drawing;
 using Prickle.Engine.Scenes;
 using Prickle.Engine.UI;
 using Prickle.Game.Master;
+using Prickle.Game.Ui;
 
 namespace Prickle.Game.Core;
 

@@ -122,19 +122,8 @@ public sealed partial class TitleSceneManager : BaseSceneManager<TitleSceneManag
     private static void ReleaseNeedle(Component needle)
     {
         needle.Node.TweenLocalY(NEEDLE_RELEASE_POS_Y, NEEDLE_RELEASE_TIME);
-        var clear = Color.White.WithAlpha(0f);
-        switch (needle)
-        {
-            case Graphic graphic:
-                Tween.To(() => graphic.Color, c => graphic.Color = c, clear, NEEDLE_RELEASE_TIME).Link(needle.Node);
-                break;
-            case SpriteRenderer sprite:
-                Tween.To(() => sprite.Color, c => sprite.Color = c, clear, NEEDLE_RELEASE_TIME).Link(needle.Node);
-                break;
-            case IGraphic other:
-                Tween.To(() => other.color, c => other.color = c, clear, NEEDLE_RELEASE_TIME).Link(needle.Node);
-                break;
-        }
+        if (needle is IColored tinted)
+            tinted.TweenColor(Color.White.WithAlpha(0f), NEEDLE_RELEASE_TIME);
     }
 
     private void ShowFailure(CoreManager core)

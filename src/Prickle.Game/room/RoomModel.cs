@@ -1,6 +1,7 @@
 using Prickle.Engine.Animation;
 using Prickle.Engine.Content;
 using Prickle.Engine.Scenes;
+using Prickle.Engine.Templates;
 using Prickle.Game.Assets;
 
 namespace Prickle.Game.Room;
@@ -20,51 +21,151 @@ public static class RoomModel
     private static readonly HashSet<string> s_reported = [];
 
     /// <summary>
-    /// Loads the rig named <paramref name="assetName"/> and its pictures, then hands over a new model node (detached).
-    /// A rig that cannot be had or read calls <paramref name="onFailed"/> with the reason, which is also logged.
+    /// Loads the model named <paramref name="assetName"/> with its rigs and pictures, then hands over a new model
+    /// node (detached). The model is a template whose rig players name their rigs, or a bare rig (then built under a
+    /// "Sprites" child). A model that cannot be had or read calls <paramref name="onFailed"/> with the reason, which
+    /// is also logged.
     /// </summary>
     public static void Load(string assetName, Action<SceneNode> onLoaded, Action<string>? onFailed = null)
     {
-        AssetCasheManager.Instance.LoadAsset<JsonAsset>(assetName, json =>
+        AssetCasheManager.Instance.LoadAsset<object>(assetName, asset =>
         {
-            Rig rig;
-            try
+            switch (asset)
             {
-                rig = Rig.Parse(json.Json);
-            }
-            catch (FormatException e)
-            {
-                var message = $"the model {assetName} cannot be read: {e.Message}";
-                ErrorLog.Write(message);
-                onFailed?.Invoke(message);
-                return;
-            }
-            var names = rig.SpriteNames;
-            var sprites = new Dictionary<string, SpriteAsset>(StringComparer.Ordinal);
-            var waiting = names.Count;
-            void Arrived()
-            {
-                if (--waiting == 0)
-                    onLoaded(Build(assetName, rig, sprites));
-            }
-            if (waiting == 0)
-            {
-                onLoaded(Build(assetName, rig, sprites));
-                return;
-            }
-            foreach (var name in names)
-            {
-                // A missing picture is logged by the cache; the model still comes, without that part's picture.
-                AssetCasheManager.Instance.LoadAsset<SpriteAsset>(name, sprite =>
-                {
-                    sprites[name] = sprite;
-                    Arrived();
-                }, null, _ => Arrived());
+                case TemplateAsset template:
+                    LoadTemplate(template, onLoaded, onFailed);
+                    break;
+                case JsonAsset json when Parse(assetName, json, onFailed) is { } rig:
+                    WithSprites(rig.SpriteNames, sprites => onLoaded(BuildRig(assetName, rig, sprites)));
+                    break;
+                case JsonAsset:
+                    break;
+                default:
+                    Fail($"the model {assetName} is a {asset.GetType().Name}, not a template or a rig", onFailed);
+                    break;
             }
         }, null, error => onFailed?.Invoke(error));
     }
 
-    private static SceneNode Build(string assetName, Rig rig, Dictionary<string, SpriteAsset> sprites)
+    private static void LoadTemplate(TemplateAsset template, Action<SceneNode> onLoaded, Action<string>? onFailed)
+    {
+        var rigNames = TemplateBuilder.RigNames(template).Distinct().ToList();
+        var rigs = new Dictionary<string, Rig>(StringComparer.Ordinal);
+        var waiting = rigNames.Count + 1;
+        void RigArrived()
+        {
+            if (--waiting > 0)
+                return;
+            var spriteNames = rigs.Values.SelectMany(r => r.SpriteNames).Concat(TemplateSprites(template)).Distinct().ToList();
+            WithSprites(spriteNames, sprites =>
+            {
+                SceneNode root;
+                try
+                {
+                    root = TemplateBuilder.Build(template, name => sprites.GetValueOrDefault(name));
+                }
+                catch (FormatException e)
+                {
+                    Fail($"the model {template.Name} cannot be read: {e.Message}", onFailed);
+                    return;
+                }
+                foreach (var player in root.GetComponentsInChildren<RigPlayer>(includeInactive: true))
+                {
+                    if (player.RigName is { } rigName && rigs.TryGetValue(rigName, out var rig))
+                        player.Build(rig, name => sprites.GetValueOrDefault(name), RigTarget.World);
+                }
+                onLoaded(root);
+            });
+        }
+        foreach (var rigName in rigNames)
+        {
+            // A rig that cannot be had leaves its player empty; the cache has logged why.
+            AssetCasheManager.Instance.LoadAsset<JsonAsset>(rigName, json =>
+            {
+                if (Parse(rigName, json, null) is { } rig)
+                    rigs[rigName] = rig;
+                RigArrived();
+            }, null, _ => RigArrived());
+        }
+        RigArrived();
+    }
+
+    // Pictures the template's own components name ("sprite" settings at any depth); missing ones are logged by the cache.
+    private static List<string> TemplateSprites(TemplateAsset template)
+    {
+        var names = new List<string>();
+        try
+        {
+            using var doc = System.Text.Json.JsonDocument.Parse(template.Json);
+            Collect(doc.RootElement);
+        }
+        catch (System.Text.Json.JsonException)
+        {
+            // The build reports the malformed template.
+        }
+        return names;
+
+        void Collect(System.Text.Json.JsonElement e)
+        {
+            if (e.ValueKind == System.Text.Json.JsonValueKind.Array)
+            {
+                foreach (var item in e.EnumerateArray())
+                    Collect(item);
+                return;
+            }
+            if (e.ValueKind != System.Text.Json.JsonValueKind.Object)
+                return;
+            foreach (var p in e.EnumerateObject())
+            {
+                if (p.Name == "sprite" && p.Value.ValueKind == System.Text.Json.JsonValueKind.String && p.Value.GetString() is { Length: > 0 } name)
+                    names.Add(name);
+                else
+                    Collect(p.Value);
+            }
+        }
+    }
+
+    private static void WithSprites(IReadOnlyList<string> names, Action<Dictionary<string, SpriteAsset>> then)
+    {
+        var sprites = new Dictionary<string, SpriteAsset>(StringComparer.Ordinal);
+        var waiting = names.Count + 1;
+        void Arrived()
+        {
+            if (--waiting == 0)
+                then(sprites);
+        }
+        foreach (var name in names)
+        {
+            // A missing picture is logged by the cache; the model still comes, without that part's picture.
+            AssetCasheManager.Instance.LoadAsset<SpriteAsset>(name, sprite =>
+            {
+                sprites[name] = sprite;
+                Arrived();
+            }, null, _ => Arrived());
+        }
+        Arrived();
+    }
+
+    private static Rig? Parse(string name, JsonAsset json, Action<string>? onFailed)
+    {
+        try
+        {
+            return Rig.Parse(json.Json);
+        }
+        catch (FormatException e)
+        {
+            Fail($"the rig {name} cannot be read: {e.Message}", onFailed);
+            return null;
+        }
+    }
+
+    private static void Fail(string message, Action<string>? onFailed)
+    {
+        ErrorLog.Write(message);
+        onFailed?.Invoke(message);
+    }
+
+    private static SceneNode BuildRig(string assetName, Rig rig, Dictionary<string, SpriteAsset> sprites)
     {
         var root = new SceneNode(assetName);
         var spritesNode = new SceneNode(SPRITES_NODE_NAME);

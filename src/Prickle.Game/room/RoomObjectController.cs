@@ -20,6 +20,7 @@ public sealed class RoomObjectController : Component
     public const string HEDGEHOG_IK_NODE_NAME = "hedgehog_ik";
     public const string IDLE_STATE = "IDLE";
     public const string PLAY_STATE = "PLAY";
+    public const float SMALL_MARKER_SCALE = 0.7f;
 
     public SceneNode? modelRootTrans;
     public SpriteAsset? setNgMarkerSprite;
@@ -87,6 +88,12 @@ public sealed class RoomObjectController : Component
             var x = (m_locationData.PosX / w - 0.5f) * w / 100f;
             var z = (m_locationData.PosY / h - 0.5f) * h / -100f;
             Transform.SetLocalPosition(x: x, z: z);
+        }
+        // The marker pictures are drawn round a big item's spot; a small spot or food takes a smaller ring.
+        if (setMarkerSpriteRenderer != null)
+        {
+            var scale = m_locationData?.Type == (int)ItemTypeDB.ROW.ITEM_BIG ? 1f : SMALL_MARKER_SCALE;
+            setMarkerSpriteRenderer.Transform.LocalScale = new System.Numerics.Vector3(scale, scale, 1f);
         }
         isLinkBigMarker = (locations.Datas ?? []).Any(l => l.Id != -1 && (l.SmallId_0 == locationId || l.SmallId_1 == locationId));
         HedgehogIKRootTransform = null;

@@ -19,9 +19,9 @@ public sealed class RoomSceneManager : BaseSceneManager<RoomSceneManager>
     /// <summary>750 / 1334, the reference screen's width over its height.</summary>
     public const float REFERENCE_ASPECT = 0.5622189f;
 
-    public const string SET_OK_MARKER_SPRITE = "room_set_marker_ok";
-    public const string SET_NG_MARKER_SPRITE = "room_set_marker_ng";
-    public const string AD_VIDEO_SPRITE = "room_ad_video";
+    public const string SET_OK_MARKER_SPRITE = "room_marker_ok";
+    public const string SET_NG_MARKER_SPRITE = "room_marker_ng";
+    public const string AD_VIDEO_SPRITE = "room_ad_video_sign";
 
     public Camera? mainCamera;
     public PanGesture? transformGesture;

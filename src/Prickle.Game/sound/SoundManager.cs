@@ -51,6 +51,19 @@ public sealed class SoundManager : SceneSingleton<SoundManager>
     /// <summary>The music last started; -1 before any. Stopping does not reset it.</summary>
     public int PlayingBgmId { get; private set; } = -1;
 
+    /// <summary>The mixer is silent; the saved volumes are kept for when it is not.</summary>
+    public bool IsMuted
+    {
+        get => m_isMuted;
+        set
+        {
+            m_isMuted = value;
+            ApplyVolume(MASTER_VOLUME_PARAM_NAME, UserData.Instance.MasterVolume);
+        }
+    }
+
+    private bool m_isMuted;
+
     public float MasterVolume
     {
         get => UserData.Instance.MasterVolume;
@@ -282,7 +295,11 @@ public sealed class SoundManager : SceneSingleton<SoundManager>
     private float ApplyVolume(string parameterName, float value, float offsetDecibel = 0f)
     {
         var level = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
-        audioMixer?.SetFloat(parameterName, MIN_DECIBEL_VOLUME + (MAX_DECIBEL_VOLUME - MIN_DECIBEL_VOLUME) * level + offsetDecibel);
+        var decibels = MIN_DECIBEL_VOLUME + (MAX_DECIBEL_VOLUME - MIN_DECIBEL_VOLUME) * level + offsetDecibel;
+        // Muting works on the top group alone, so the music and effect levels need no memory of their own.
+        if (m_isMuted && parameterName == MASTER_VOLUME_PARAM_NAME)
+            decibels = float.NegativeInfinity;
+        audioMixer?.SetFloat(parameterName, decibels);
         return level;
     }
 }

@@ -7,7 +7,8 @@ namespace Prickle.Game.State;
 /// <summary>
 /// The game's file operations, all in the private data folder: the save file and the album photos. Writes never
 /// touch the target in place: a temporary file is written and synced next to it and then renamed over it, so an
-/// interrupted or failed write leaves the previous file exactly as it was.
+/// interrupted or failed write leaves the previous file exactly as it was. Only plain files are read: a link, a pipe
+/// or a device someone put into the folder reads as no file, so nothing outside the folder is read or written.
 /// </summary>
 public static class FileManager
 {
@@ -99,7 +100,7 @@ public static class FileManager
         }
     }
 
-    /// <summary>The file's bytes, or null when it is missing or cannot be read.</summary>
+    /// <summary>The file's bytes, or null when it is missing, cannot be read or is not a plain file.</summary>
     public static byte[]? Load(string fileName)
     {
         try

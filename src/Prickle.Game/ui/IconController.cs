@@ -1,7 +1,6 @@
 using Prickle.Engine.Content;
 using Prickle.Engine.Scenes;
 using Prickle.Engine.UI;
-using Prickle.Game.Assets;
 
 namespace Prickle.Game.Ui;
 
@@ -10,8 +9,7 @@ public class IconController : Component
 {
     public Image? iconImage;
 
-    // Only the newest request may set the icon: an older one arriving late must not replace it.
-    private int m_request;
+    private readonly SpriteLoader m_loader = new();
 
     public SpriteAsset? iconSprite
     {
@@ -26,25 +24,20 @@ public class IconController : Component
     /// <summary>Hides the icon at once and shows the sprite when the asset cache delivers it (never, for a name it cannot load).</summary>
     public void SetIcon(string iconPath, bool isEnableSilhouette)
     {
-        var request = ++m_request;
         if (iconImage != null)
             iconImage.Color = iconImage.Color.WithAlpha(0f);
-        AssetCasheManager.Instance.LoadAsset<SpriteAsset>(iconPath ?? "", sprite =>
-        {
-            if (request == m_request && !IsDestroyed)
-                Show(sprite, isEnableSilhouette);
-        });
+        m_loader.Load(this, iconPath, sprite => Show(sprite, isEnableSilhouette));
     }
 
     public void SetIcon(SpriteAsset iconSprite, bool isEnableSilhouette)
     {
-        ++m_request;
+        m_loader.Cancel();
         Show(iconSprite, isEnableSilhouette);
     }
 
     private void Show(SpriteAsset sprite, bool silhouette)
     {
-        if (iconImage == null)
+        if (iconImage == null || iconImage.IsDestroyed)
             return;
         iconImage.Sprite = sprite;
         var rgb = silhouette ? 0f : 1f;

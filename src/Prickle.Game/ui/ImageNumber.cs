@@ -34,6 +34,9 @@ public class ImageNumber : Component
 
     protected override void OnCreate() => Draw();
 
+    /// <summary>Draws the value again, for digit pictures that arrived after it was set.</summary>
+    public void Redraw() => Draw();
+
     private void Draw()
     {
         var numberBase = baseNumberSprites.Length;

@@ -26,10 +26,7 @@ public sealed class Scroller : Component
     private float m_dragStartPosition;
     private float m_velocity;
     private bool m_movedThisFrame;
-    private bool m_animating;
-    private float m_animFrom, m_animTo, m_animDuration, m_animElapsed;
-    private Ease m_animEase;
-    private Action? m_animDone;
+    private Tween? m_scroll;
 
     /// <summary>Design pixels a drag must cover to move by one item (a page's width).</summary>
     public float ViewportSize = 750f;
@@ -51,7 +48,7 @@ public sealed class Scroller : Component
 
     public bool IsDragging => m_dragging;
 
-    public bool IsScrolling => m_animating;
+    public bool IsScrolling => m_scroll is { IsActive: true };
 
     public void OnValueChanged(Action<float> callback) => m_onValueChanged += callback;
 
@@ -136,27 +133,12 @@ public sealed class Scroller : Component
 
     protected override void OnUpdate()
     {
-        if (m_dragging)
-        {
-            // Holding still lets a flick die away: a pause before letting go is not a swipe.
-            if (!m_movedThisFrame)
-                m_velocity *= 0.5f;
-            m_movedThisFrame = false;
+        if (!m_dragging)
             return;
-        }
-        if (!m_animating)
-            return;
-        m_animElapsed += Time.UnscaledDeltaTime;
-        var t = m_animDuration <= 0f ? 1f : Math.Min(1f, m_animElapsed / m_animDuration);
-        SetPosition(m_animFrom + (m_animTo - m_animFrom) * Easing.Evaluate(m_animEase, t));
-        if (t >= 1f)
-        {
-            m_animating = false;
-            SetPosition(WrapIfLooping(m_animTo));
-            var done = m_animDone;
-            m_animDone = null;
-            done?.Invoke();
-        }
+        // Holding still lets a flick die away: a pause before letting go is not a swipe.
+        if (!m_movedThisFrame)
+            m_velocity *= 0.5f;
+        m_movedThisFrame = false;
     }
 
     private float MaxPosition => Math.Max(0, TotalCount - 1);
@@ -191,22 +173,28 @@ public sealed class Scroller : Component
         m_onSelectionChanged?.Invoke(index);
     }
 
+    // A scroll runs on real time, so a paused game's windows still turn their pages; it waits while the scroller's
+    // node is inactive and ends with it.
     private void Animate(float target, float duration, Ease ease, Action? onComplete)
     {
         m_dragging = false;
-        m_animating = true;
-        m_animFrom = m_position;
-        m_animTo = target;
-        m_animDuration = Math.Max(0f, duration);
-        m_animElapsed = 0f;
-        m_animEase = ease;
-        m_animDone = onComplete;
+        StopAnimation();
+        m_scroll = Tween.To(() => m_position, SetPosition, target, duration, World)
+            .Ease(ease)
+            .Unscaled()
+            .Link(Node)
+            .OnComplete(() =>
+            {
+                m_scroll = null;
+                SetPosition(WrapIfLooping(target));
+                onComplete?.Invoke();
+            });
     }
 
     private void StopAnimation()
     {
-        m_animating = false;
-        m_animDone = null;
+        m_scroll?.Kill();
+        m_scroll = null;
     }
 
     private float WrapIfLooping(float position) =>

@@ -12,6 +12,32 @@ public sealed class BundleCacheTests : IDisposable
     public void Dispose() => m_dir.Dispose();
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_link_in_place_of_the_cache_or_a_bundle_folder_is_neither_written_through_nor_read(bool wholeCache)
+    {
+        var outside = m_dir.File("outside");
+        Directory.CreateDirectory(Path.Combine(outside, "cube"));
+        File.WriteAllBytes(Path.Combine(outside, "cube", "1"), [9]);
+        var root = m_dir.File("cache");
+        if (wholeCache)
+        {
+            Directory.CreateSymbolicLink(root, outside);
+        }
+        else
+        {
+            Directory.CreateDirectory(root);
+            Directory.CreateSymbolicLink(Path.Combine(root, "cube"), Path.Combine(outside, "cube"));
+        }
+        var cache = new BundleCache(root);
+
+        Assert.False(cache.TryRead("cube", 1, 0, out _));
+        Assert.False(cache.Store("cube", 1, s_bytes));
+        Assert.Equal(new byte[] { 9 }, File.ReadAllBytes(Path.Combine(outside, "cube", "1")));
+        Assert.Single(Directory.GetFiles(Path.Combine(outside, "cube")));
+    }
+
+    [Theory]
     [InlineData("zero", true, true)]
     [InlineData("match", true, true)]
     [InlineData("mismatch", false, false)]

@@ -58,6 +58,17 @@ public sealed class WebRequestTests : IDisposable
     }
 
     [Fact]
+    public void A_file_address_naming_a_pipe_ends_with_an_error_instead_of_waiting_for_a_writer()
+    {
+        var path = m_dir.File("pipe");
+        NamedPipe.Create(path);
+
+        using var request = Finish(WebRequest.Get(new Uri(path).AbsoluteUri).Send());
+
+        Assert.Contains("named pipe", request.Error);
+    }
+
+    [Fact]
     public void A_file_address_the_system_cannot_open_still_ends_with_an_error()
     {
         using var request = Finish(WebRequest.Get(new Uri(m_dir.File("a")).AbsoluteUri + "%00b").Send());

@@ -12,6 +12,8 @@ public sealed class TemplateTests
         public Entry[] entries = [];
         public SceneNode? outside;
         public int number;
+        public List<int> counts = [];
+        public Dictionary<string, Other> byName = [];
     }
 
     public sealed class Other : Component;
@@ -20,6 +22,28 @@ public sealed class TemplateTests
     {
         public int kind;
         public Other? image;
+    }
+
+    [Fact]
+    public void A_copy_owns_its_lists_and_maps_and_their_references_point_into_it()
+    {
+        var world = new World();
+        var root = new SceneNode("root");
+        var other = root.AddComponent<Other>();
+        var holder = root.AddComponent<Holder>();
+        holder.counts.AddRange([1, 2]);
+        holder.byName["other"] = other;
+
+        var first = world.Instantiate(root).GetComponent<Holder>()!;
+        var second = world.Instantiate(root).GetComponent<Holder>()!;
+        first.counts.Add(3);
+        first.byName["more"] = first.GetComponent<Other>()!;
+
+        Assert.Equal([1, 2], holder.counts);
+        Assert.Equal([1, 2], second.counts);
+        Assert.Equal([1, 2, 3], first.counts);
+        Assert.Equal(["other"], holder.byName.Keys);
+        Assert.Same(second.GetComponent<Other>(), Assert.Single(second.byName).Value);
     }
 
     [Fact]

@@ -130,6 +130,23 @@ public sealed class TweenTests
     }
 
     [Fact]
+    public void Colour_tweens_work_on_anything_coloured_and_an_alpha_tween_keeps_the_tint()
+    {
+        var world = NewWorld();
+        var node = world.CreateNode("n");
+        var image = node.AddComponent<Prickle.Engine.UI.Image>();
+        var sprite = node.AddComponent<SpriteRenderer>();
+        sprite.Color = new Color(1f, 0f, 0f, 1f);
+        image.TweenColor(Color.Black, 0.2f);
+        sprite.TweenAlpha(0f, 0.2f);
+        Run(world, 1);
+        sprite.Color = sprite.Color with { G = 1f };
+        Run(world, 1);
+        Assert.Equal(Color.Black, image.Color);
+        Assert.Equal(new Color(1f, 1f, 0f, 0f), sprite.Color);
+    }
+
+    [Fact]
     public void A_routine_can_wait_for_a_tween()
     {
         var world = NewWorld();

@@ -42,6 +42,18 @@ public sealed class TitleTermsTests : IDisposable
         Assert.False(m_title.IsTermsWindowShown);
     }
 
+    [Fact]
+    public void Esc_does_nothing_on_the_terms_window_which_has_no_way_back()
+    {
+        m_game.Click(m_title.termsToggle_0!);
+        m_game.World.Input.BackPressed = true;
+        m_game.Step(3);
+        Assert.True(m_title.IsTermsWindowShown);
+        Assert.True(m_title.termsToggle_0!.IsOn);
+        Assert.False(m_game.QuitRequested);
+        Assert.Equal("Title", m_game.SceneName);
+    }
+
     [Theory]
     [InlineData(LanguageTypeDB.ROW.JA_JP, "TermsOfServiceButton", "pages/terms_ja.html")]
     [InlineData(LanguageTypeDB.ROW.EN_US, "PrivacyPolicyButton", "pages/privacy_en.html")]

@@ -1,4 +1,3 @@
-using Prickle.Engine.Content;
 using Prickle.Engine.Navigation;
 using Prickle.Engine.Services;
 using Prickle.Game.Room;
@@ -8,20 +7,21 @@ using Prickle.Game.Tests.Core;
 namespace Prickle.Game.Tests.Room;
 
 /// <summary>
-/// The game started as a returning player straight into the room, with small stand-in models for the items the
-/// tests place (a base picture and a "hedgehog_ik" part that bobs while played with) and a seeded random.
+/// The game started as a returning player straight into the room with the real content, and a seeded random.
 /// </summary>
 internal sealed class RoomWorld : IDisposable
 {
-    public static readonly int[] FixtureItemIds = [101, 102, 201, 401, 402, 501, 2501, 2601, 2701];
-
     private static readonly Lazy<string> s_program = new(PrepareProgram);
     private readonly IRandomSource m_oldRandom = EngineServices.Random;
 
-    public RoomWorld(Action<UserData>? setUp = null, int seed = 1, string? dataDir = null)
+    public RoomWorld(Action<UserData>? setUp = null, int seed = 1, string? dataDir = null, Action? links = null, DateTime? clock = null)
     {
         Game = new GameWorld(dataDir, programDir: s_program.Value);
+        if (clock is { } now)
+            Game.Clock.Now = now;
         RoomLinks.Reset();
+        RoomLinks.ChangeViewModeHook = mode => ViewModes.Add(mode);
+        links?.Invoke();
         EngineServices.Random = new SeededRandom(seed);
         if (dataDir == null || !File.Exists(Path.Combine(dataDir, UserData.SAVE_FILE_NAME)))
             WriteSave(setUp);
@@ -31,6 +31,9 @@ internal sealed class RoomWorld : IDisposable
     }
 
     public GameWorld Game { get; }
+
+    /// <summary>The view modes the room asked the shell for, in order.</summary>
+    public List<RoomViewMode> ViewModes { get; } = [];
 
     public FakeClock Clock => Game.Clock;
 
@@ -113,38 +116,7 @@ internal sealed class RoomWorld : IDisposable
             throw new InvalidOperationException("the test's save file could not be written");
     }
 
-    private static string PrepareProgram()
-    {
-        var program = GameWorld.ProgramWith("no-such-bundle", null);
-        var bundles = Path.Combine(program, "AssetBundles");
-        foreach (var sprite in new[] { "fixture_item_base", RoomSceneManager.SET_OK_MARKER_SPRITE, RoomSceneManager.SET_NG_MARKER_SPRITE, RoomSceneManager.AD_VIDEO_SPRITE })
-            File.WriteAllBytes(Path.Combine(bundles, sprite), new BundleWriter(sprite).Add(PlainSprite(sprite, 80, 60)).ToArray());
-        foreach (var id in FixtureItemIds)
-        {
-            var name = "item_" + id;
-            File.WriteAllBytes(Path.Combine(bundles, name), new BundleWriter(name).Add(new JsonAsset(name, Rig(name))).ToArray());
-        }
-        return program;
-    }
+    // The game's own program folder (GameWorld's, with stand-ins only for content not drawn yet).
+    private static string PrepareProgram() => GameWorld.ProgramWith("no-such-bundle", null);
 
-    private static string Rig(string name) => $$"""
-        {
-          "name": "{{name}}",
-          "parts": [
-            { "name": "base", "sprite": "fixture_item_base", "parent": null, "x": 0, "y": 0, "pivot": [0.5, 1], "order": 0 },
-            { "name": "hedgehog_ik", "sprite": "", "parent": "base", "x": 0, "y": -20, "pivot": [0.5, 0.5], "order": 1 }
-          ],
-          "states": {
-            "IDLE": { "length": 1, "loop": true },
-            "PLAY": { "length": 1, "loop": true, "tracks": { "hedgehog_ik": { "y": [ {"t": 0, "v": 0}, {"t": 0.5, "v": -10}, {"t": 1, "v": 0} ] } } }
-          }
-        }
-        """;
-
-    private static SpriteAsset PlainSprite(string name, int width, int height)
-    {
-        var rgba = new byte[width * height * 4];
-        Array.Fill(rgba, (byte)180);
-        return SpriteAsset.Quad(name, Prickle.Engine.Imaging.PngEncoder.EncodeRgba(rgba, width, height), width, height, pivot: new System.Numerics.Vector2(0.5f, 1f));
-    }
 }

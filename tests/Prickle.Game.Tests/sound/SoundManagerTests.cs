@@ -12,7 +12,7 @@ namespace Prickle.Game.Tests.Sound;
 public sealed class SoundManagerTests : IDisposable
 {
     private readonly GameWorld m_game = new();
-    private readonly RecordingDevice m_device = new();
+    private readonly RecordingAudioDevice m_device = new();
     private readonly CoreManager m_core;
 
     public SoundManagerTests()
@@ -123,36 +123,5 @@ public sealed class SoundManagerTests : IDisposable
         Sound.PlaySe(77);
         Sound.PlayBgm(78, false, 0.5f);
         Assert.Empty(Played);
-    }
-
-    private sealed class RecordingDevice : IAudioDevice
-    {
-        public List<Voice> Plays { get; } = [];
-
-        public bool IsAudible => false;
-
-        public IAudioVoice Play(AudioClipAsset clip, bool loop, float gain, int priority)
-        {
-            var voice = new Voice(clip.Name, loop);
-            Plays.Add(voice);
-            return voice;
-        }
-
-        public sealed class Voice(string clip, bool loop) : IAudioVoice
-        {
-            public string Clip => clip;
-
-            public bool Loop => loop;
-
-            public bool Stopped { get; private set; }
-
-            public bool IsPlaying => !Stopped;
-
-            public void SetGain(float gain) { }
-
-            public void Stop() => Stopped = true;
-
-            public void Update(float deltaSeconds) { }
-        }
     }
 }

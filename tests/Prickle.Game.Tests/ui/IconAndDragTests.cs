@@ -44,6 +44,42 @@ public sealed class IconAndDragTests
         Assert.Equal(0f, icon.iconImage.Color.A);
     }
 
+    [Fact]
+    public void A_button_built_under_a_node_already_in_the_scene_gets_its_picture_and_its_pressed_picture()
+    {
+        using var game = new GameWorld();
+        game.CreateCore();
+        var canvas = SceneArt.Canvas(game.World.CreateNode("Root"), "Canvas", 10f);
+        var button = SceneArt.Button(canvas.Node, "Ok", "ui_button_green", new Vector2(200f, 80f), () => { });
+        var face = button.GetComponent<Image>()!;
+
+        Assert.True(game.RunUntil(() => face.Sprite != null && button.PressedSprite != null));
+
+        Assert.Equal("ui_button_green", face.Sprite!.Name);
+        Assert.Equal("ui_button_green_pressed", button.PressedSprite!.Name);
+        Assert.Equal(1f, face.Color.A);
+    }
+
+    [Fact]
+    public void A_sprite_is_handed_only_to_a_live_owner_and_only_for_its_newest_request()
+    {
+        using var game = new GameWorld();
+        game.CreateCore();
+        var kept = game.World.CreateNode("Kept").AddComponent<Image>();
+        var gone = game.World.CreateNode("Gone").AddComponent<Image>();
+        var delivered = new List<string>();
+        new SpriteLoader().Load(gone, "ui_coin_silver", s => delivered.Add("gone " + s.Name));
+        game.World.DestroyImmediate(gone.Node);
+        var loader = new SpriteLoader();
+        loader.Load(kept, "ui_coin_silver", s => delivered.Add("stale " + s.Name));
+        loader.Load(kept, "ui_coin_gold", s => delivered.Add("newest " + s.Name));
+
+        Assert.True(game.RunUntil(() => delivered.Count > 0));
+        game.Step(10);
+
+        Assert.Equal(["newest ui_coin_gold"], delivered);
+    }
+
     [Theory]
     [InlineData(50f, -40f, 50f, -40f)]
     [InlineData(1000f, 0f, 275f, 0f)]

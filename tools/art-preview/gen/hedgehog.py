@@ -1,6 +1,7 @@
 # Writes the room's hedgehog, hedgehog_000: three-quarter view from above-front, facing front-left
 # (the room turns it by 180 degrees about the vertical axis, a mirror, to face right). Parts go to
-# content/art/hedgehog/, the rig to content/anim/hedgehog_000.anim.json.
+# content/art/hedgehog/, the rig to content/anim/hedgehog_000_rig.anim.json and the model, a template
+# whose root node plays that rig, to content/templates/hedgehog_000.template.json.
 import math
 from artlib import *
 from rigkit import *
@@ -148,14 +149,22 @@ states["STANDUP"] = {"length": T, "loop": True, "tracks": {
     "eye_l": {"sprite": blink([1.7])}, "eye_r": {"sprite": blink([1.7])},
 }}
 
-# WALK: a quick trot, 0.5 s per stride, diagonal pairs; bob and a small sway; a blink now and then
-L, N = 0.5, 6
+# WALK: a scurry whose feet keep pace with the floor. The room walks the hedgehog at MOVE_SPEED 900
+# (0.9 world units, 90 design px a second); a foot on the ground slides back 2 x AMP in half a stride,
+# so 4 x AMP / L = 90. Diagonal pairs, a bob on every step, a small sway, a blink now and then.
+SPEED = 90.0
+L, N = 0.32, 10
+AMP = SPEED * L / 4
 T = L * N
-def stride(phase, amp=6.0, lift=4.0):
+def stride(phase, amp=AMP, lift=4.0, L=L, n=N, t_from=0.0, t_to=None):
+    """Keys of one foot: swing forward with a lift for half a stride, then back along the ground."""
     xs, ys = [], []
-    for i in range(N * 8 + 1):
-        t = i * L / 8
-        u = (t / L + phase) % 1.0
+    t_to = t_from + L * n if t_to is None else t_to
+    for i in range(n * 8 + 1):
+        t = t_from + i * L / 8
+        if t > t_to + 1e-6:
+            break
+        u = ((t - t_from) / L + phase) % 1.0
         if u < 0.5:
             x, y = amp * (-1 + 2 * u / 0.5), -lift * math.sin(math.pi * u / 0.5)
         else:
@@ -163,11 +172,12 @@ def stride(phase, amp=6.0, lift=4.0):
         xs.append((t, -x)); ys.append((t, y))   # facing left: forward is -x
     return {"x": keys(*xs), "y": keys(*ys)}
 states["WALK"] = {"length": T, "loop": True, "tracks": {
-    "body": {"y": rep(L, N, [0, -3]), "rotation": rep(L, N, [-2, 2]), "scaleY": rep(L, N, [1.0, 0.985])},
-    "head": {"rotation": rep(L, N, [1.5, -1.5]), "y": rep(L, N, [0, -1])},
-    "shadow": {"scaleX": rep(L, N, [1.0, 0.96])},
+    "body": {"y": rep(L / 2, N * 2, [0, -2.5]), "rotation": rep(L, N, [-1.5, 1.5]), "scaleY": rep(L / 2, N * 2, [1.0, 0.99])},
+    "head": {"rotation": rep(L, N, [1.2, -1.2]), "y": rep(L / 2, N * 2, [0, -1])},
+    "shadow": {"scaleX": rep(L / 2, N * 2, [1.0, 0.97])},
     "fore_l": stride(0.0), "hind_r": stride(0.0), "fore_r": stride(0.5), "hind_l": stride(0.5),
-    "eye_l": {"sprite": blink([2.1])}, "eye_r": {"sprite": blink([2.1])},
+    "ear_l": {"rotation": rep(L / 2, N * 2, [0, -4])}, "ear_r": {"rotation": rep(L / 2, N * 2, [0, 4])},
+    "eye_l": {"sprite": blink([1.9])}, "eye_r": {"sprite": blink([1.9])},
 }}
 
 # EAT: the head dips to the food, the mouth chews, the nose wiggles
@@ -249,27 +259,177 @@ states["PLAY_REST"] = {"length": T, "loop": True, "tracks": {
     "ear_l": {"rotation": keys((0, -10))}, "ear_r": {"rotation": keys((0, 10))},
 }}
 
-# PLAY_RUN (the exercise wheels): the walk at double pace
-L2 = 0.25
-states["PLAY_RUN"] = {"length": states["WALK"]["length"] / 2, "loop": True, "tracks": {
-    k: {axis: [{"t": round(key["t"] / 2, 3), "v": key["v"], **({"ease": key["ease"]} if "ease" in key else {})} for key in v2 if key["t"] <= 2 * L2 * 8 + 1e-6]
-        for axis, v2 in tr.items() if axis != "sprite"}
-    for k, tr in states["WALK"]["tracks"].items() if k not in ("eye_l", "eye_r")}}
-states["PLAY_RUN"]["tracks"]["eye_l"] = {"sprite": keys((0, f"{R}_eye_happy"))}
-states["PLAY_RUN"]["tracks"]["eye_r"] = {"sprite": keys((0, f"{R}_eye_happy"))}
-states["PLAY_RUN"]["tracks"]["mouth"] = {"sprite": keys((0, f"{R}_mouth_open"))}
+# PLAY_RUN (the exercise wheels): the scurry at double pace, ears back, a happy open mouth
+L2, N2 = L / 2, 10
+states["PLAY_RUN"] = {"length": L2 * N2, "loop": True, "tracks": {
+    "body": {"y": rep(L2 / 2, N2 * 2, [0, -3]), "rotation": keys((0, -4)), "scaleY": rep(L2 / 2, N2 * 2, [1.0, 0.985])},
+    "head": {"rotation": rep(L2, N2, [-3, -5]), "y": rep(L2 / 2, N2 * 2, [0, -1.5])},
+    "shadow": {"scaleX": rep(L2 / 2, N2 * 2, [1.0, 0.96])},
+    "fore_l": stride(0.0, L=L2, n=N2, lift=5), "hind_r": stride(0.0, L=L2, n=N2, lift=5),
+    "fore_r": stride(0.5, L=L2, n=N2, lift=5), "hind_l": stride(0.5, L=L2, n=N2, lift=5),
+    "ear_l": {"rotation": keys((0, -14))}, "ear_r": {"rotation": keys((0, 10))},
+    "eye_l": {"sprite": keys((0, f"{R}_eye_happy"))}, "eye_r": {"sprite": keys((0, f"{R}_eye_happy"))},
+    "mouth": {"sprite": keys((0, f"{R}_mouth_open"))},
+}}
+
+HAPPY = {"eye_l": {"sprite": keys((0, f"{R}_eye_happy"))}, "eye_r": {"sprite": keys((0, f"{R}_eye_happy"))}}
+
+def still_feet(t0, t1):
+    return [(t0, 0), (t1, 0)]
+
+def trot(t0, t1, feet=("fore_l", "hind_r", "fore_r", "hind_l"), lift=3.5):
+    """Feet stepping between t0 and t1 (whole strides), resting before and after; a dict part -> tracks."""
+    n = max(1, round((t1 - t0) / L))
+    out = {}
+    for k, name in enumerate(feet):
+        st = stride(0.0 if k in (0, 1) else 0.5, L=(t1 - t0) / n, n=n, lift=lift, t_from=t0)
+        out[name] = st
+    return out
+
+def merge(*dicts):
+    out = {}
+    for d in dicts:
+        for part, tr in d.items():
+            out.setdefault(part, {}).update(tr)
+    return out
+
+def pad(track, length):
+    """A track that rests at 0 (or its first value) before its first key and after its last, up to length."""
+    for ch, ks in track.items():
+        if ks[0]["t"] > 0:
+            ks.insert(0, {"t": 0, "v": 0 if ch in ("x", "y", "rotation") else ks[0]["v"]})
+        if ks[-1]["t"] < length:
+            ks.append({"t": length, "v": ks[0]["v"]})
+    return track
+
+# PLAY_NUDGE (balls, cones, ducks, cars; 2.0 s with the toy's PLAY): a nose-push at 0.35 s sends the toy
+# rolling off, a trot after it, and a second bump as it comes back at 1.8 s
+T = 2.0
+feet = merge(trot(0.4, 1.04), trot(1.3, 1.94))
+for part, tr in feet.items():
+    pad(tr, T)
+push = keys((0, 0), (0.25, 3), (0.4, -7), (0.6, 0), (1.65, 0), (1.75, 3), (1.88, -6), (2.0, 0), ease="inOut")
+states["PLAY_NUDGE"] = {"length": T, "loop": True, "tracks": merge(feet, HAPPY, {
+    "head": {"x": push, "rotation": keys((0, 0), (0.25, 4), (0.4, -10), (0.7, -2), (1.2, 4), (1.65, 0), (1.88, -8), (2.0, 0), ease="inOut")},
+    "body": {"x": keys((0, 0), (0.25, 2), (0.4, -3), (0.6, 0), (2.0, 0), ease="inOut"),
+             "y": rep(T / 12, 12, [0, -1.5]),
+             "scaleY": keys((0, 1), (0.25, 0.96), (0.4, 1.03), (0.6, 1), (1.75, 0.97), (1.88, 1.02), (2.0, 1), ease="inOut")},
+    "nose": {"scaleX": keys((0, 1), (0.38, 1), (0.42, 1.2), (0.5, 1), (1.86, 1), (1.9, 1.2), (2.0, 1))},
+    "mouth": {"sprite": keys((0, f"{R}_mouth"), (0.45, f"{R}_mouth_open"), (1.1, f"{R}_mouth"))},
+    "ear_l": {"rotation": keys((0, 0), (0.4, -10), (0.8, 0), (2.0, 0))}, "ear_r": {"rotation": keys((0, 0), (0.4, 10), (0.8, 0), (2.0, 0))},
+})}
+
+# PLAY_POUNCE (felt mice; 2.0 s with the mouse's PLAY): wiggles down, pounces after the mouse as it scoots
+# off, paws first, and bounces back in a happy hop
+T = 2.0
+hop = keys((0, 0), (0.3, 2), (0.42, -18), (0.6, -20), (0.75, 0), (0.85, 0), (1.35, 0), (1.5, -10), (1.65, 0), (2.0, 0), ease="inOut")
+paw_up = keys((0, 0), (0.3, 2), (0.45, -14), (0.62, -16), (0.75, 0), (1.35, 0), (1.5, -8), (1.65, 0), (2.0, 0), ease="inOut")
+paw_fw = keys((0, 0), (0.3, 4), (0.5, -10), (0.75, -4), (0.9, 0), (2.0, 0), ease="inOut")
+states["PLAY_POUNCE"] = {"length": T, "loop": True, "tracks": merge(HAPPY, {
+    "body": {"y": hop, "rotation": keys((0, 0), (0.3, 4), (0.45, -8), (0.7, 0), (2.0, 0), ease="inOut"),
+             "scaleY": keys((0, 1), (0.1, 0.95), (0.2, 0.97), (0.3, 0.92), (0.42, 1.06), (0.72, 1.0), (0.78, 0.94), (0.9, 1.0),
+                            (1.35, 1.0), (1.45, 1.04), (1.62, 0.95), (1.75, 1.0), (2.0, 1.0), ease="inOut"),
+             "x": keys((0, 0), (0.1, 1.5), (0.2, -1.5), (0.3, 2), (0.45, -4), (0.8, 0), (2.0, 0), ease="inOut")},
+    "fore_l": {"y": paw_up, "x": paw_fw}, "fore_r": {"y": paw_up, "x": paw_fw},
+    "hind_l": {"y": keys((0, 0), (0.45, -6), (0.62, -8), (0.75, 0), (1.35, 0), (1.5, -6), (1.65, 0), (2.0, 0), ease="inOut")},
+    "hind_r": {"y": keys((0, 0), (0.45, -6), (0.62, -8), (0.75, 0), (1.35, 0), (1.5, -6), (1.65, 0), (2.0, 0), ease="inOut")},
+    "shadow": {"scaleX": keys((0, 1), (0.5, 0.8), (0.75, 1), (1.5, 0.88), (1.65, 1), (2.0, 1), ease="inOut")},
+    "head": {"rotation": keys((0, 0), (0.3, 6), (0.5, -6), (0.9, 0), (1.5, -4), (2.0, 0), ease="inOut")},
+    "mouth": {"sprite": keys((0, f"{R}_mouth"), (0.4, f"{R}_mouth_open"), (0.9, f"{R}_mouth"), (1.45, f"{R}_mouth_open"), (1.7, f"{R}_mouth"))},
+    "ear_l": {"rotation": keys((0, 0), (0.45, -14), (0.8, 0), (2.0, 0))}, "ear_r": {"rotation": keys((0, 0), (0.45, 14), (0.8, 0), (2.0, 0))},
+})}
+
+# PLAY_TAP (the drum and the piano; 2.4 s with the item's beat every 0.3 s): up on the hind legs as in
+# STANDUP, the fore paws tapping in turn, the head bobbing to the beat
+T = 2.4
+UPT = 18
+def up_at(pt, extra=(0, 0)):
+    d = turned(pt, UPT, -4)
+    return d[0] + extra[0], d[1] + extra[1]
+fl, fr = up_at(FEET["fore_l"], (4, 4)), up_at(FEET["fore_r"], (2, 4))
+taps_l, taps_r = [], []
+for i in range(8):
+    t = i * 0.3
+    down_l = 7 if i % 2 == 0 else 0
+    taps_l += [(t, fl[1] + down_l)]
+    taps_r += [(t, fr[1] + (7 if i % 2 else 0))]
+taps_l.append((T, taps_l[0][1])); taps_r.append((T, taps_r[0][1]))
+states["PLAY_TAP"] = {"length": T, "loop": True, "tracks": merge(HAPPY, {
+    "body": {"rotation": rep(0.3, 8, [UPT, UPT - 2]), "y": keys((0, -4)), "scaleY": keys((0, 1.03))},
+    "head": {"rotation": rep(0.3, 8, [-10, -4])},
+    "fore_l": {"x": keys((0, fl[0])), "y": keys(*taps_l, ease="inOut")},
+    "fore_r": {"x": keys((0, fr[0])), "y": keys(*taps_r, ease="inOut")},
+    "shadow": {"scaleX": keys((0, 0.82))},
+    "mouth": {"sprite": keys((0, f"{R}_mouth_open"), (0.6, f"{R}_mouth"), (1.2, f"{R}_mouth_open"), (1.8, f"{R}_mouth"))},
+    "ear_l": {"rotation": rep(0.3, 8, [0, -8])}, "ear_r": {"rotation": rep(0.3, 8, [0, 8])},
+})}
+
+# PLAY_WATCH (spinning tops, the pinwheel; 2.0 s): a flick of the paw to set it going, then sits and
+# watches it whirl, swaying along, ears perked
+T = 2.0
+states["PLAY_WATCH"] = {"length": T, "loop": True, "tracks": merge(HAPPY, {
+    "fore_l": {"x": keys((0, 0), (0.15, -8), (0.3, 0), (2.0, 0), ease="inOut"), "y": keys((0, 0), (0.1, -7), (0.3, 0), (2.0, 0), ease="inOut")},
+    "head": {"rotation": keys((0, 0), (0.5, -7), (1.0, 2), (1.5, -7), (2.0, 0), ease="inOut"), "y": keys((0, 0), (0.5, -1), (1.0, 0), (1.5, -1), (2.0, 0), ease="inOut")},
+    "body": {"rotation": keys((0, 0), (0.5, -2), (1.0, 1), (1.5, -2), (2.0, 0), ease="inOut"), "scaleY": rep(0.5, 4, [1.0, 1.02])},
+    "mouth": {"sprite": keys((0, f"{R}_mouth_open"), (0.35, f"{R}_mouth"), (1.0, f"{R}_mouth_open"), (1.3, f"{R}_mouth"))},
+    "ear_l": {"rotation": keys((0, -8))}, "ear_r": {"rotation": keys((0, 8))},
+    "nose": {"y": rep(0.5, 4, [0, -1])},
+})}
+
+# PLAY_PEEK (felt tunnels; 4.0 s with the tunnel's PLAY, which pulls it back inside from 1.6 to 2.9 s):
+# a curious face in the tunnel's mouth, sniffing and looking about
+T = 4.0
+states["PLAY_PEEK"] = {"length": T, "loop": True, "tracks": {
+    "head": {"rotation": keys((0, 0), (0.6, -6), (1.2, 4), (1.6, 0), (3.0, 0), (3.5, -5), (4.0, 0), ease="inOut")},
+    "nose": {"y": keys((0, 0), (0.3, -1.5), (0.4, 0), (0.5, -1.5), (0.6, 0), (3.1, 0), (3.2, -1.5), (3.3, 0), (3.4, -1.5), (3.5, 0), (4.0, 0)),
+             "scaleX": keys((0, 1), (0.3, 1.15), (0.4, 1), (0.5, 1.15), (0.6, 1), (4.0, 1))},
+    "ear_l": {"rotation": keys((0, 0), (1.0, 0), (1.1, -12), (1.25, 0), (4.0, 0))},
+    "ear_r": {"rotation": keys((0, 0), (3.4, 0), (3.5, 12), (3.65, 0), (4.0, 0))},
+    "eye_l": {"sprite": keys((0, f"{R}_eye_open"), (1.0, f"{R}_eye_closed"), (1.14, f"{R}_eye_open"), (3.0, f"{R}_eye_happy"), (3.8, f"{R}_eye_open"))},
+    "eye_r": {"sprite": keys((0, f"{R}_eye_open"), (1.0, f"{R}_eye_closed"), (1.14, f"{R}_eye_open"), (3.0, f"{R}_eye_happy"), (3.8, f"{R}_eye_open"))},
+    "body": {"scaleY": rep(2.0, 2, [1.0, 1.015])},
+}}
+
+# PLAY_SLIDE (the stump slide; 6.0 s with the slide's PLAY, which carries it round, up the steps and down
+# the chute): trots and climbs until 3.6 s, looks down the chute, rides it tucked up with a glad face,
+# and pops out at the bottom
+T = 6.0
+feet = trot(0.0, 3.52)
+for part, tr in feet.items():
+    pad(tr, T)
+TUCK = (3.9, 5.7)
+hide = keys((0, 1), (TUCK[0] - 0.1, 1), (TUCK[0], 0), (TUCK[1], 0), (TUCK[1] + 0.15, 1), (T, 1))
+states["PLAY_SLIDE"] = {"length": T, "loop": True, "tracks": merge(feet, {
+    "body": {"y": keys((0, 0), (3.6, 0), (3.9, -6), (5.7, -6), (5.85, 2), (6.0, 0), ease="inOut"),
+             "scaleX": keys((0, 1), (3.8, 1), (3.9, 0.92), (5.7, 0.92), (5.85, 1.05), (6.0, 1), ease="inOut"),
+             "scaleY": keys((0, 1), (3.8, 1), (3.9, 0.9), (5.7, 0.9), (5.85, 0.95), (6.0, 1), ease="inOut")},
+    "head": {"rotation": keys((0, 0), (3.6, 0), (3.75, 10), (3.9, -4), (5.7, -4), (6.0, 0), ease="inOut"),
+             "x": keys((0, 0), (3.8, 0), (3.9, 8), (5.7, 8), (5.9, 0), (6.0, 0), ease="inOut")},
+    "fore_l": {"alpha": hide}, "fore_r": {"alpha": hide}, "hind_l": {"alpha": hide}, "hind_r": {"alpha": hide},
+    "shadow": {"alpha": keys((0, 1), (3.9, 1), (4.0, 0.5), (5.6, 0.5), (5.7, 1), (6.0, 1))},
+    "eye_l": {"sprite": keys((0, f"{R}_eye_open"), (1.4, f"{R}_eye_closed"), (1.54, f"{R}_eye_open"), (3.7, f"{R}_eye_happy"), (5.95, f"{R}_eye_open"))},
+    "eye_r": {"sprite": keys((0, f"{R}_eye_open"), (1.4, f"{R}_eye_closed"), (1.54, f"{R}_eye_open"), (3.7, f"{R}_eye_happy"), (5.95, f"{R}_eye_open"))},
+    "mouth": {"sprite": keys((0, f"{R}_mouth"), (3.9, f"{R}_mouth_open"), (5.95, f"{R}_mouth"))},
+    "ear_l": {"rotation": keys((0, 0), (3.9, -16), (5.7, -16), (5.9, 0), (6.0, 0))},
+    "ear_r": {"rotation": keys((0, 0), (3.9, 16), (5.7, 16), (5.9, 0), (6.0, 0))},
+})}
 
 # item-specific play states: each toy plays the style that suits it (see content/anim/README.md)
 STYLE = {}
-for i in (101, 102, 103, 1201, 1202, 1203, 1701, 1702, 1703, 301, 302, 303, 1001, 1002, 1003):
-    STYLE[i] = "PLAY_ROLL"
-for i in (401, 402, 403):
-    STYLE[i] = "PLAY_RUN"
-for i in (501, 502, 503, 601, 701, 702, 703, 901, 902, 903, 1301, 1401, 1501, 1801, 1802, 1803, 2101):
-    STYLE[i] = "PLAY_REST"
-for i in (201, 202, 203, 801, 1101, 1601, 1901, 2001):
-    STYLE[i] = "PLAY"
+for fam, style in ((1, "PLAY_NUDGE"), (2, "PLAY_POUNCE"), (3, "PLAY_NUDGE"), (4, "PLAY_RUN"), (5, "PLAY_PEEK"), (6, "PLAY_REST"),
+                   (7, "PLAY_REST"), (8, "PLAY_SLIDE"), (9, "PLAY_REST"), (10, "PLAY_NUDGE"), (11, "PLAY_ROLL"), (12, "PLAY_NUDGE"),
+                   (13, "PLAY_REST"), (14, "PLAY_REST"), (15, "PLAY_REST"), (16, "PLAY_TAP"), (17, "PLAY_WATCH"), (18, "PLAY_REST"),
+                   (19, "PLAY_TAP"), (20, "PLAY_WATCH"), (21, "PLAY_REST")):
+    for v in range(1, 4 if fam in (1, 2, 3, 4, 5, 7, 9, 10, 12, 17, 18) else 2):
+        STYLE[fam * 100 + v] = style
 aliases = {f"PLAY_{i}": s for i, s in sorted(STYLE.items())}
 
-write_rig(R, "hedgehog", parts, states, extra={"previewBox": [180, 150], "previewOrigin": [90, 130], "aliases": aliases},
-          sprites_only=sprites_only)
+write_rig(R + "_rig", "hedgehog", parts, states, extra={"previewBox": [180, 150], "previewOrigin": [90, 130], "aliases": aliases},
+          sprites_only=sprites_only, prefix=R)
+
+# the model: the rig player sits on the root, so turning the model to face its way turns the whole figure
+import json, os
+TEMPLATES = "../../../content/templates"
+os.makedirs(TEMPLATES, exist_ok=True)
+open(os.path.join(TEMPLATES, R + ".template.json"), "w").write(json.dumps(
+    {"name": R, "components": [{"type": "SortingGroup"}, {"type": "RigPlayer", "rig": R + "_rig"}]}, indent=2) + "\n")

@@ -23,21 +23,22 @@ class Part:
         return [round((self.pivot[0] - x) / w, 4), round((self.pivot[1] - y) / h, 4)]
 
 
-def write_rig(rig_name, group, parts, states, extra=None, sprites_only=()):
-    """parts: list of Part (one sprite each, named <rig>_<part>); sprites_only: extra Parts written as
-    sprites for swaps (no rig entry)."""
+def write_rig(rig_name, group, parts, states, extra=None, sprites_only=(), prefix=None):
+    """parts: list of Part (one sprite each, named <prefix>_<part>, the prefix being the rig's name unless
+    given); sprites_only: extra Parts written as sprites for swaps (no rig entry)."""
+    prefix = prefix or rig_name
     by = {p.name: p for p in parts}
     os.makedirs(os.path.join(ART, group), exist_ok=True)
     for p in list(parts) + list(sprites_only):
         if getattr(p, "sprite", None):
             continue
-        open(os.path.join(ART, group, f"{rig_name}_{p.name}.svg"), "w").write(p.svg())
+        open(os.path.join(ART, group, f"{prefix}_{p.name}.svg"), "w").write(p.svg())
     out = []
     for p in parts:
         base = by[p.parent].pivot if p.parent else (0, 0)
         out.append({
             "name": p.name,
-            "sprite": f"{rig_name}_{p.name}" if not getattr(p, "sprite", None) else p.sprite,
+            "sprite": f"{prefix}_{p.name}" if not getattr(p, "sprite", None) else p.sprite,
             "parent": p.parent,
             "x": round(p.pivot[0] - base[0], 2),
             "y": round(p.pivot[1] - base[1], 2),

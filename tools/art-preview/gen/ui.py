@@ -48,6 +48,8 @@ BUTTONS = {
     "orange": ("#F7BC6C", "#EFA04E", "#C47A3A", "#FCD9A0"),
     "blue": ("#8FCBE0", "#6FB4D0", "#4A8FAE", "#C9E8F2"),
     "gray": ("#D8CFC3", "#C4B9AB", "#9C8F80", "#E9E2D8"),
+    # the menu's list buttons: paper faces on a sand lip, for cocoa captions
+    "cream": ("#FFFDF7", "#FFF6E5", "#E9C99A", "#FFFFFF"),
 }
 for col, (top, face, lip, hi) in BUTTONS.items():
     for pressed in (False, True):

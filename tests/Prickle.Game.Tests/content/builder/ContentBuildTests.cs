@@ -69,6 +69,7 @@ public sealed class ContentBuildTests
         ["template naming a missing sprite"] = (t => t.Write("templates/Box.template.json", "{\"child\":{\"sprite\":\"ui_gone\"}}"), "templates/Box.template.json", "\"ui_gone\", which no picture provides"),
         ["template that is not JSON"] = (t => t.Write("templates/Box.template.json", "{\"name\": }"), "templates/Box.template.json", "invalid JSON at line 1"),
         ["template naming a sprite inside another bundle"] = (t => t.Write("templates/Box.template.json", "{\"sprite\":\"cube_sprite\"}"), "templates/Box.template.json", "\"cube_sprite\""),
+        ["template playing a missing rig"] = (t => t.Write("templates/Box.template.json", "{\"name\":\"Box\",\"components\":[{\"type\":\"RigPlayer\",\"rig\":\"box_gone\"}]}"), "templates/Box.template.json", "\"box_gone\", which no rig provides"),
         ["rig naming a missing sprite"] = (t => t.Write("anim/box_rig.anim.json", "{\"parts\":[{\"sprite\":\"box_arm\"}]}"), "anim/box_rig.anim.json", "\"box_arm\""),
         ["two sources of one asset name"] = (t => t.Write("art/room/ui_box.svg", ContentTree.Square(8)), "art/ui/ui_box.svg", "the same asset name as"),
         ["names differing only in case"] = (t => t.Write("art/room/UI_Box.svg", ContentTree.Square(8)), "art/ui/ui_box.svg", "differ only in case"),

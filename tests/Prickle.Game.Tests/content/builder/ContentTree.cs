@@ -30,7 +30,7 @@ internal sealed class ContentTree : IDisposable
         tree.Write("art/ui/ui_box.svg", Square(24))
             .Write("art/room/floor_collider_000.svg", LShape)
             .Write("templates/Box.template.json", "{\"name\":\"Box\",\"components\":[{\"type\":\"SpriteRenderer\",\"sprite\":\"ui_box\"}]}")
-            .Write("anim/box_rig.anim.json", "{\"name\":\"box_rig\",\"parts\":[{\"name\":\"body\",\"sprite\":\"ui_box\"}],\"states\":{}}")
+            .Write("anim/box_rig.anim.json", "{\"name\":\"box_rig\",\"parts\":[{\"name\":\"body\",\"sprite\":\"ui_box\",\"pivot\":[0.5,0.5]}],\"states\":{}}")
             .Write("sound/se_test.score", SCORE)
             .Write("fonts/Test-Bold.otf", "OTTO and then not much of a font")
             .Write("demo/cube.svg", Square(16, "#F4C95D"))

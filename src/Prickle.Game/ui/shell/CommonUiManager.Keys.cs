@@ -1,0 +1,37 @@
+using Prickle.Engine.UI;
+using Prickle.Game.Sound;
+using Prickle.Game.Ui.Windows;
+
+namespace Prickle.Game.Ui.Shell;
+
+public sealed partial class CommonUiManager
+{
+    // The keyboard's stand-ins for the phone's buttons: Esc is the back button, M the mute switch.
+    private void HandleKeys()
+    {
+        var input = World.Input;
+        // A text field takes the keys for itself.
+        if (UiEventSystem.Find(World)?.Focused != null)
+            return;
+        if (input.BackPressed)
+            PressBack();
+        if (input.TypedText.Contains('m') || input.TypedText.Contains('M'))
+            ToggleMute();
+    }
+
+    /// <summary>The back button: the window on top answers as its own back or close button would; no window, nothing.</summary>
+    public void PressBack()
+    {
+        if (shellCanvas is { Enabled: false })
+            return;
+        if (TopWindow?.GetComponent<IBackKeyWindow>() is { } window)
+            window.OnPushBackKey();
+    }
+
+    /// <summary>Silences the mixer or brings it back; the saved volumes stay as they are.</summary>
+    public static void ToggleMute()
+    {
+        if (SoundManager.Instance is { } sound)
+            sound.IsMuted = !sound.IsMuted;
+    }
+}

@@ -1,0 +1,59 @@
+using Prickle.Game.Ads;
+using Prickle.Game.Master;
+using Prickle.Game.Room;
+using Prickle.Game.State;
+
+namespace Prickle.Game.Ui.Shell;
+
+/// <summary>
+/// What the shell asks of the room, the farm's growth, the ads, the photos and the owned-items window. Those live
+/// in other folders and arrive on their own; this one class is where the shell reaches them, so each arrival is a
+/// line here and the shell itself does not change. Until a piece exists its member answers as if it were absent
+/// (no banner, no window). Tests replace <see cref="Current"/>.
+/// </summary>
+public class ShellPeers
+{
+    public static ShellPeers Current { get; set; } = new();
+
+    /// <summary>Pauses the hedgehog, when one exists.</summary>
+    public virtual void StopHedgehog() => HedgehogController.Instance?.StopAction();
+
+    /// <summary>Lets the hedgehog go on, when one exists.</summary>
+    public virtual void ContinueHedgehog() => HedgehogController.Instance?.ContinueAction();
+
+    /// <summary>Shows the room's item-placement markers, when a room scene exists.</summary>
+    public virtual void VisibleMarker() => RoomSceneManager.Instance?.VisibleMarker();
+
+    /// <summary>Hides the room's item-placement markers, when a room scene exists.</summary>
+    public virtual void HiddenMarker() => RoomSceneManager.Instance?.HiddenMarker();
+
+    /// <summary>Brings a farm needle's growth up to date (planting an empty spot) and returns its level.</summary>
+    public virtual NeedleGrowthLvDB.ROW CalcGrowthLv(NeedleData needle) => needle.CalcGrowthLv(false);
+
+    public virtual bool IsLoadedFooterBannerAd => AdManager.Instance?.IsLoadedFooterBannerAd ?? false;
+
+    /// <summary>Height of the footer banner in UI units.</summary>
+    public virtual float FooterBannerHeight => AdManager.Instance?.FooterBannerHeight ?? 100f;
+
+    /// <summary>Asks the ad manager to show the footer banner once no fade plays.</summary>
+    public virtual void RequestFooterBanner() => AdManager.Instance?.ShowBanner(true);
+
+    // The windows of the shop, the collection, the album and the help: each opens on top and answers true, or
+    // answers false while its window is not part of the game yet (the menu then plays the refusal sound).
+
+    public virtual bool OpenNeedleWindow(int page) => false;
+
+    public virtual bool OpenAlbumWindow(int page) => false;
+
+    public virtual bool OpenShopWindow() => false;
+
+    public virtual bool OpenItemWindow() => false;
+
+    public virtual bool OpenHelpWindow() => false;
+
+    /// <summary>Starts the small photo capture.</summary>
+    public virtual void SmallScreenshot() { }
+
+    /// <summary>Starts the large photo capture.</summary>
+    public virtual void LargeScreenshot() { }
+}
