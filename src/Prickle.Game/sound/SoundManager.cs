@@ -32,14 +32,14 @@ public sealed class SoundManager : SceneSingleton<SoundManager>
     private const int BGM_SOURCE_COUNT = 2;
 
     // Collections are made at creation: a template copy would otherwise share the template's.
-    public Dictionary<int, string> soundAssetPathDic = null!;
+    internal Dictionary<int, string> soundAssetPathDic = null!;
     public AudioMixer? audioMixer;
-    public List<AudioSource> bgmAudioSourceList = null!;
-    public AudioSource seAudioSource = null!;
-    public Dictionary<int, ManageBgmPlayData> bgmPlayDataDic = null!;
-    public Queue<ReserveSePlayData> reserveSePlayDataQueue = null!;
-    public Queue<ReserveSePlayData> reservePostSePlayDataQueue = null!;
-    public List<int> playSeIdList = null!;
+    internal List<AudioSource> bgmAudioSourceList = null!;
+    internal AudioSource seAudioSource = null!;
+    internal Dictionary<int, ManageBgmPlayData> bgmPlayDataDic = null!;
+    internal Queue<ReserveSePlayData> reserveSePlayDataQueue = null!;
+    internal Queue<ReserveSePlayData> reservePostSePlayDataQueue = null!;
+    internal List<int> playSeIdList = null!;
 
     // The frame whose effects playSeIdList holds; the list is emptied when a new frame asks.
     private long m_playSeFrame = -1;
