@@ -7,7 +7,7 @@ namespace Prickle.Engine.Templates;
 /// <summary>
 /// Deep copy of a node tree with its components. Fields that point at nodes, transforms or components inside the
 /// tree are redirected to their copies, also inside lists, arrays, maps and plain data records held by the
-/// components; the copy gets collections of its own.
+/// components; the copy gets lists and maps of its own.
 /// </summary>
 internal static class TemplateCopier
 {
