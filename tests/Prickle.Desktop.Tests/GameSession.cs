@@ -14,6 +14,7 @@ internal sealed class GameSession : IDisposable
     private readonly Process m_display;
     private readonly string m_displayName;
     private readonly Process m_game;
+    private readonly Task<string> m_errors;
     private readonly string m_window;
     private readonly string m_save;
     private readonly DateTime m_savedBefore;
@@ -33,7 +34,7 @@ internal sealed class GameSession : IDisposable
         info.Environment["LC_ALL"] = lang;
         info.Environment["DISPLAY"] = m_displayName;
         m_game = Process.Start(info)!;
-        _ = m_game.StandardError.ReadToEndAsync();
+        m_errors = m_game.StandardError.ReadToEndAsync();
         m_window = FindWindow();
     }
 
@@ -118,6 +119,8 @@ internal sealed class GameSession : IDisposable
             var clock = Stopwatch.StartNew();
             while (clock.Elapsed < TimeSpan.FromSeconds(10) && !server.HasExited && !File.Exists($"/tmp/.X11-unix/X{n}"))
                 Thread.Sleep(50);
+            // The socket is there a moment before the server answers on it.
+            Thread.Sleep(500);
             if (!server.HasExited)
                 return (server, name);
         }
@@ -151,7 +154,8 @@ internal sealed class GameSession : IDisposable
                 return id;
             Thread.Sleep(200);
         }
-        throw new Xunit.Sdk.XunitException("the game's window never appeared");
+        throw new Xunit.Sdk.XunitException("the game's window never appeared"
+            + (m_game.HasExited ? $" (the game ended with {m_game.ExitCode}: {m_errors.Result})" : ""));
     }
 
     private (float Scale, float Left, float Top) Letterbox()

@@ -1,3 +1,4 @@
+using Prickle.Game.Ads;
 using Prickle.Game.Master;
 using Prickle.Game.Room;
 using Prickle.Game.State;
@@ -8,7 +9,7 @@ namespace Prickle.Game.Ui.Shell;
 /// What the shell asks of the room, the farm's growth, the ads, the photos and the owned-items window. Those live
 /// in other folders and arrive on their own; this one class is where the shell reaches them, so each arrival is a
 /// line here and the shell itself does not change. Until a piece exists its member answers as if it were absent
-/// (no banner, no window). Tests replace <see cref="Current"/>.
+/// (no window, no photo). Tests replace <see cref="Current"/>.
 /// </summary>
 public class ShellPeers
 {
@@ -29,13 +30,17 @@ public class ShellPeers
     /// <summary>Brings a farm needle's growth up to date (planting an empty spot) and returns its level.</summary>
     public virtual NeedleGrowthLvDB.ROW CalcGrowthLv(NeedleData needle) => needle.CalcGrowthLv(false);
 
-    public virtual bool IsLoadedFooterBannerAd => false;
+    public virtual bool IsLoadedFooterBannerAd => AdManager.Instance is { IsLoadedFooterBannerAd: true };
 
     /// <summary>Height of the footer banner in UI units.</summary>
-    public virtual float FooterBannerHeight => 100f;
+    public virtual float FooterBannerHeight => AdManager.Instance?.FooterBannerHeight ?? 100f;
 
-    /// <summary>Asks the ad manager to show the footer banner once no fade plays.</summary>
-    public virtual void RequestFooterBanner() { }
+    /// <summary>Asks the ad manager to show the footer banner (the shell does so once no fade plays).</summary>
+    public virtual void RequestFooterBanner()
+    {
+        if (AdManager.Instance is { } ads)
+            ads.m_changeViewFooterBannerAd = true;
+    }
 
     // The windows of the shop, the collection, the album and the help: each opens on top and answers true, or
     // answers false while its window is not part of the game yet (the menu then plays the refusal sound).
