@@ -119,19 +119,24 @@ internal sealed class GameSession : IDisposable
             var clock = Stopwatch.StartNew();
             while (clock.Elapsed < TimeSpan.FromSeconds(10) && !server.HasExited && !File.Exists($"/tmp/.X11-unix/X{n}"))
                 Thread.Sleep(50);
-            // The socket is there a moment before the server answers on it.
-            Thread.Sleep(500);
+            // The socket is there a moment before the server answers on it: ask it something until it does.
+            while (clock.Elapsed < TimeSpan.FromSeconds(20) && !server.HasExited && !Answers(name))
+                Thread.Sleep(100);
             if (!server.HasExited)
                 return (server, name);
         }
     }
 
-    private (int Code, string Output) Xdotool(string[] args)
+    private static bool Answers(string display) => Xdotool(display, ["getdisplaygeometry"]).Code == 0;
+
+    private (int Code, string Output) Xdotool(string[] args) => Xdotool(m_displayName, args);
+
+    private static (int Code, string Output) Xdotool(string display, string[] args)
     {
         var info = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in args)
             info.ArgumentList.Add(a);
-        info.Environment["DISPLAY"] = m_displayName;
+        info.Environment["DISPLAY"] = display;
         using var process = Process.Start(info)!;
         var output = process.StandardOutput.ReadToEndAsync();
         var error = process.StandardError.ReadToEndAsync();
