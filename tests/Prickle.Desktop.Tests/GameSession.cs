@@ -35,7 +35,16 @@ internal sealed class GameSession : IDisposable
         info.Environment["DISPLAY"] = m_displayName;
         m_game = Process.Start(info)!;
         m_errors = m_game.StandardError.ReadToEndAsync();
-        m_window = FindWindow();
+        try
+        {
+            m_window = FindWindow();
+        }
+        catch
+        {
+            // Nobody will dispose a session that never finished starting: its game and display go now.
+            Dispose();
+            throw;
+        }
     }
 
     /// <summary>A save of a player who has agreed to the terms and finished the tutorial, so the room opens at once.</summary>
