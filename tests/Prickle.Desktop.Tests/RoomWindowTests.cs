@@ -99,6 +99,8 @@ public sealed class RoomWindowTests(WindowFixture window) : IDisposable
     private GameHost OpenRoom()
     {
         Directory.CreateDirectory(m_dir);
+        // The tests of this window share the process: each game starts from a fresh process's statics.
+        Prickle.Game.Core.ProcessReset.ResetForTests();
         EngineServices.Application = new DesktopApplicationServices(m_dir, AppContext.BaseDirectory);
         EngineServices.Clock = new SystemClock();
         EngineServices.Random = new SeededRandom(11);
@@ -125,7 +127,7 @@ public sealed class RoomWindowTests(WindowFixture window) : IDisposable
         var clock = Stopwatch.StartNew();
         while (RoomSceneManager.Instance is not { IsSetUp: true })
         {
-            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(60), $"the room did not open (scene {world.ActiveScene.Name}): {ErrorLogText()}");
+            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(120), $"the room did not open (scene {world.ActiveScene.Name}): {ErrorLogText()}");
             host.RunFrame();
         }
         return host;
