@@ -104,6 +104,7 @@ internal sealed class RoomWorld : IDisposable
     private void WriteSave(Action<UserData>? setUp)
     {
         var user = UserData.Instance;
+        user.Ver = UserData.SAVE_VERSION;
         user.TermsComplite = true;
         user.TutorialComplite = true;
         user.LanguageType = Prickle.Game.Master.LanguageTypeDB.ROW.EN_US;
