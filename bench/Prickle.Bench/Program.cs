@@ -10,12 +10,17 @@ var groups = new Dictionary<string, (string About, Action Run)>(StringComparer.O
     ["assets"] = ("cold and warm asset cache loads against decoding the same PNG / WAV", Prickle.Bench.AssetCacheBench.Run),
     ["master"] = ("all 17 master tables through the asset cache against reading their bundles", Prickle.Bench.MasterLoadBench.Run),
     ["growth"] = ("the growth update of every farm spot against reading the clock for each", Prickle.Bench.GrowthBench.Run),
+    ["window"] = ("the game in a real window at the title and in the room against a bare raylib loop drawing its frame", Prickle.Bench.WindowBench.Run),
+    ["window-readme"] = ("the window group, then its table written into the README", Prickle.Bench.WindowBench.RunAndWriteReadme),
+    ["text"] = ("wrapping the longest texts by the line-breaking rules against one unwrapped line", Prickle.Bench.TextLayoutBench.Run),
+    ["shell"] = ("a room frame with the shell and menu open, and a language switch, against frames without them", Prickle.Bench.ShellBench.Run),
+    ["run"] = ("a no-change dotnet run of the game against one of an empty console project", Prickle.Bench.DotnetRunBench.Run),
     ["room"] = ("the room: a frame, a path query, GetRandomPos and the navigation mesh build, each against its baseline", Prickle.Bench.RoomBench.Run),
     ["roomframe"] = ("a headless room frame with 13 items, the video sign and the hedgehog walking, against bare quads", Prickle.Bench.RoomBench.RunFrame),
     ["path"] = ("a path query across the room's navigation mesh against a straight-line distance", Prickle.Bench.RoomBench.RunPath),
     ["randompos"] = ("GetRandomPos against its three random draws", Prickle.Bench.RoomBench.RunRandomPos),
     ["navmesh"] = ("building the room's navigation mesh against merging its outline alone", Prickle.Bench.RoomBench.RunBuild),
-    ["shell"] = ("a room frame with the shell and menu open, and a language switch, against frames without them", Prickle.Bench.ShellBench.Run),
+    ["ads"] = ("a frame with a house-ad video playing over the title screen, renderer excluded", Prickle.Bench.AdVideoBench.Run),
     ["save"] = ("UserData.Save / Load of a full state against plain and synced writes", Prickle.Bench.SaveBench.Run),
 };
 

@@ -100,6 +100,15 @@ public sealed class RoomWindowTests(WindowFixture window) : IDisposable
     {
         Directory.CreateDirectory(m_dir);
         EngineServices.Application = new DesktopApplicationServices(m_dir, AppContext.BaseDirectory);
+        // What earlier games of this process left behind (their bundle loads, tables, player state) goes first;
+        // the fonts stay, they belong to the window.
+        UserData.Instance.ResetForTests();
+        foreach (var table in Prickle.Game.Master.MstTables.All)
+            ((Prickle.Game.Master.IUnloadableTable)table).Unload();
+        Prickle.Game.Assets.AssetBundleManager.ResetForTests();
+        Prickle.Game.Assets.AssetCasheManager.Instance.ClearForTests();
+        CameraManager.ResetMarkers();
+        RoomLinks.Reset();
         EngineServices.Clock = new SystemClock();
         EngineServices.Random = new SeededRandom(11);
         var user = UserData.Instance;

@@ -48,11 +48,17 @@ public sealed class ShellWindowTests
                 Assert.Equal(0, root.GetProperty("LanguageType").GetInt32());
             }
 
-            // Started again in English, the game keeps the player's Japanese and shows the saved levels.
+            // Started again in English, the game keeps the player's Japanese and shows the saved levels. The settings
+            // are opened, closed with Esc twice and opened again: had Esc not closed both windows, the second press
+            // on the menu's place would close the menu and the last picture would show the room.
             var shot = Path.Combine(dir, "shot.png");
-            using (var game = new GameSession(data, "en_US.UTF-8", "--frames", "900", "--screenshot", shot))
+            using (var game = new GameSession(data, "en_US.UTF-8", "--frames", "1200", "--screenshot", shot))
             {
                 Thread.Sleep(s_toRoom);
+                game.Click(s_menuButton.X, s_menuButton.Y);
+                game.Click(s_settingsButton.X, s_settingsButton.Y);
+                game.Key("Escape");
+                game.Key("Escape");
                 game.Click(s_menuButton.X, s_menuButton.Y);
                 game.Click(s_settingsButton.X, s_settingsButton.Y);
                 Assert.True(game.WaitForExit(TimeSpan.FromMinutes(2)), "the game did not end after its frames");

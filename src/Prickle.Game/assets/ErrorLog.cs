@@ -1,12 +1,14 @@
 using System.Text;
 using Prickle.Engine.Platform;
+using Prickle.Engine.Scenes;
 using Prickle.Engine.Services;
 
 namespace Prickle.Game.Assets;
 
 /// <summary>
-/// The game's one log: messages of asset routines that end on an error (and of requests that can never be served).
-/// Each goes to standard error and to error.log in the data directory; past <see cref="MAX_BYTES"/> the file is
+/// The game's one log: messages of asset routines that end on an error, of requests that can never be served, of
+/// errors in a frame's hooks (<see cref="Report"/>) and of failed scene changes. Each goes to standard error and to
+/// error.log in the data directory; past <see cref="MAX_BYTES"/> the file is
 /// moved to error.log.1 (replacing the older one), so the log never grows without bound.
 /// </summary>
 public static class ErrorLog
@@ -41,6 +43,10 @@ public static class ErrorLog
         }
     }
 
+    /// <summary>An error a frame's hook threw (the world's error sink): the frame went on without it.</summary>
+    public static void Report(Exception error, Component? where) =>
+        Write($"error in {where?.GetType().Name ?? "frame"}: {error}");
+
     private static void Append(string line)
     {
         try
@@ -53,6 +59,8 @@ public static class ErrorLog
             if (RegularFile.Describe(path) is { } kind)
             {
                 File.Delete(path);
+                line = $"{path} was {kind}; it was removed and the log starts anew\n" + line;
+                bytes = Encoding.UTF8.GetBytes(line);
                 Console.Error.WriteLine($"{path} was {kind}; it was removed and the log starts anew");
             }
             var info = new FileInfo(path);

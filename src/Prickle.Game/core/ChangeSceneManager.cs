@@ -74,15 +74,16 @@ public sealed class ChangeSceneManager : SceneSingleton<ChangeSceneManager>
             while (IsFading())
                 yield return null;
         }
-        // What the old scene held is garbage once it is gone; collect it while the screen is covered.
-        GC.Collect();
+        // What the old scene held is garbage once it is gone; collect it while the screen is covered, in the background,
+        // so the covered frames keep their pace instead of waiting for a full blocking collection.
+        GC.Collect(2, GCCollectionMode.Forced, blocking: false);
         var load = World.LoadSceneAsync(sceneName);
         while (!load.IsDone)
             yield return null;
         if (load.Error != null)
         {
             // The old scene stays; it must not stay hidden behind the cover.
-            Console.Error.WriteLine($"scene change to {sceneName} failed: {load.Error}");
+            Assets.ErrorLog.Write($"scene change to {sceneName} failed: {load.Error}");
             if (FadeManager.Instance is { IsOpen: false } fade)
                 fade.FadeIn(FadeManager.FadeType.BlackOut, FadeManager.DEFAULT_FADE_TIME, null);
             IsChangingScene = false;

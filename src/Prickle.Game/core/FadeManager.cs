@@ -1,3 +1,4 @@
+using Prickle.Engine.Drawing;
 using Prickle.Engine.Tweens;
 
 namespace Prickle.Game.Core;
@@ -38,10 +39,18 @@ public sealed class FadeManager : SceneSingleton<FadeManager>
     public void FadeIn(FadeType fadeType, float interval, Action? onCompliteCallback) =>
         Run(fadeType, interval, 1f, 0f, true, onCompliteCallback);
 
-    private void Run(FadeType fadeType, float interval, float from, float to, bool opening, Action? onComplite)
+    /// <summary>
+    /// Uncovers the screen from a cover of another colour: the first scene uncovers from its own background, which
+    /// is what the window shows before any frame, so the start shows no dark flash.
+    /// </summary>
+    public void FadeIn(FadeType fadeType, float interval, Action? onCompliteCallback, Color coverColor) =>
+        Run(fadeType, interval, 1f, 0f, true, onCompliteCallback, coverColor);
+
+    private void Run(FadeType fadeType, float interval, float from, float to, bool opening, Action? onComplite, Color? coverColor = null)
     {
         var image = fadeImageList.Find(f => f.fadeType == fadeType)?.fadeImage
             ?? throw new InvalidOperationException($"The fade manager has no image for {fadeType}.");
+        image.Color = coverColor ?? FadeImage.DEFAULT_COLOR;
         image.Coverage = from;
         IsPlay = true;
         IsOpen = opening;

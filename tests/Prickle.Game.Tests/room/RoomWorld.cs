@@ -111,7 +111,6 @@ internal sealed class RoomWorld : IDisposable
     {
         var user = UserData.Instance;
         user.Ver = UserData.SAVE_VERSION;
-        user.LanguageType = Prickle.Game.Master.LanguageTypeDB.ROW.EN_US;
         user.TermsComplite = true;
         user.TutorialComplite = true;
         user.LanguageType = Prickle.Game.Master.LanguageTypeDB.ROW.EN_US;
