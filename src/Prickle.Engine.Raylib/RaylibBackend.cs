@@ -350,16 +350,13 @@ public sealed partial class RaylibBackend : IPlatformBackend
         return font;
     }
 
-    // A font file the game has replaced (with its baked atlases) is let go with its atlas and texture.
+    // A font file the game has replaced (with its baked atlases) lets go of its atlas and texture.
     private void ReleaseReplacedFonts()
     {
-        for (var i = m_fileFonts.Count - 1; i >= 0; i--)
+        foreach (var font in m_fileFonts)
         {
-            var font = m_fileFonts[i];
-            if (ReferenceEquals(font, Fonts.Get(FontWeight.Medium)) || ReferenceEquals(font, Fonts.Get(FontWeight.Bold)))
-                continue;
-            font.Dispose();
-            m_fileFonts.RemoveAt(i);
+            if (!ReferenceEquals(font, Fonts.Get(FontWeight.Medium)) && !ReferenceEquals(font, Fonts.Get(FontWeight.Bold)))
+                font.ReleaseAtlas();
         }
     }
 
