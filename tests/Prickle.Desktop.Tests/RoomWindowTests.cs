@@ -99,6 +99,8 @@ public sealed class RoomWindowTests(WindowFixture window) : IDisposable
     private GameHost OpenRoom()
     {
         Directory.CreateDirectory(m_dir);
+        // The tests of this window share the process: each game starts from a fresh process's statics.
+        Prickle.Game.Core.ProcessReset.ResetForTests();
         EngineServices.Application = new DesktopApplicationServices(m_dir, AppContext.BaseDirectory);
         // What earlier games of this process left behind (their bundle loads, tables, player state) goes first;
         // the fonts stay, they belong to the window.
