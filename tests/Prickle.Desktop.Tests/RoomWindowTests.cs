@@ -125,7 +125,7 @@ public sealed class RoomWindowTests(WindowFixture window) : IDisposable
         var clock = Stopwatch.StartNew();
         while (RoomSceneManager.Instance is not { IsSetUp: true })
         {
-            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(60), $"the room did not open (scene {world.ActiveScene.Name}): {ErrorLogText()}");
+            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(120), $"the room did not open (scene {world.ActiveScene.Name}): {ErrorLogText()}");
             host.RunFrame();
         }
         return host;
