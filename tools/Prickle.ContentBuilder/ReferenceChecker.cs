@@ -160,7 +160,7 @@ public static class ReferenceChecker
         Expect("ItemDB", "ICON_FILENAME", Picture);
         Expect("NeedleDB", "ICON_FILENAME", Picture);
         Expect("NeedleDB", "ILLUST_FILENAME", Picture);
-        // The help pictures are still being drawn: the table compiler reports them as warnings until they exist.
+        Expect("HelpContentsDB", "IMAGE_FILENAME", Picture);
 
         string? Template(string name) => Kind(name, SourceKind.Template, "content/templates", ".template.json");
         Rig? RigOf(string model) =>

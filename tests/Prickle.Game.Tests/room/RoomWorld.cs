@@ -28,6 +28,8 @@ internal sealed class RoomWorld : IDisposable
         Game.Start();
         if (!Game.RunUntil(() => RoomSceneManager.Instance is { IsSetUp: true }, 3000))
             throw new InvalidOperationException($"the room did not open (scene {Game.SceneName})");
+        // The shell takes the link over when it is made; the room's own requests are what these tests look at.
+        RoomLinks.ChangeViewModeHook = mode => ViewModes.Add(mode);
     }
 
     public GameWorld Game { get; }
