@@ -116,6 +116,8 @@ public sealed class HelpPanelController : Component
         maskRectTransform.SetSize(1, height);
         if (maskRectTransform.GetComponent<LayoutElement>() is { } element)
             element.PreferredHeightValue = height;
+        if (HelpWindowController.Instance is { } window && window.Node.ActiveInHierarchy)
+            window.Relayout();
     }
 
     private void ShowMark()

@@ -38,7 +38,13 @@ public sealed class HelpWindowController : BaseWindowController<HelpWindowContro
             m_helpPanelObjectList.Add(copy);
             copy.GetComponent<HelpPanelController>()!.Init(help.Id);
         }
+        Relayout();
     }
+
+    // The list is laid out again every frame, so the topics below one that folds move with it.
+    protected override void OnUpdate() => Relayout();
+
+    internal void Relayout() => listContentTransform?.GetComponent<VerticalLayout>()?.Apply();
 
     /// <summary>The topic panels of the last opening, in order.</summary>
     public IEnumerable<HelpPanelController> Panels => m_helpPanelObjectList.Select(n => n.GetComponent<HelpPanelController>()!);
