@@ -11,6 +11,7 @@ var groups = new Dictionary<string, (string About, Action Run)>(StringComparer.O
     ["master"] = ("all 17 master tables through the asset cache against reading their bundles", Prickle.Bench.MasterLoadBench.Run),
     ["growth"] = ("the growth update of every farm spot against reading the clock for each", Prickle.Bench.GrowthBench.Run),
     ["shell"] = ("a room frame with the shell and menu open, and a language switch, against frames without them", Prickle.Bench.ShellBench.Run),
+    ["shop"] = ("a room frame with the shop open while its pages scroll, against the frame with the menu open", Prickle.Bench.ShopBench.Run),
     ["save"] = ("UserData.Save / Load of a full state against plain and synced writes", Prickle.Bench.SaveBench.Run),
 };
 

@@ -26,6 +26,7 @@ public sealed class ShopItemPanelController : Component
     public int ItemId = -1;
 
     private MstItem.MstItemData? m_item;
+    private ShopEntry? m_entry;
     private LanguageTypeDB.ROW m_nameLanguage = LanguageTypeDB.ROW.NONE;
     private readonly SpriteLoader m_goldLoader = new();
     private readonly SpriteLoader m_silverLoader = new();
@@ -58,17 +59,20 @@ public sealed class ShopItemPanelController : Component
         if (itemId != ItemId || m_item == null)
         {
             ItemId = itemId;
-            m_item = MstItem.GetData(itemId);
+            m_entry = ShopItemWindowController.Instance?.Entry(itemId);
+            m_item = m_entry?.Item;
             m_nameLanguage = LanguageTypeDB.ROW.NONE;
-            iconCtrl?.SetIcon(m_item?.IconFileName ?? "", false);
+            // An icon the shop already holds is set at once; otherwise it comes from the cache.
+            if (m_entry?.Icon is { } icon)
+                iconCtrl?.SetIcon(icon, false);
+            else
+                iconCtrl?.SetIcon(m_item?.IconFileName ?? "", false);
             if (itemNumText != null)
-                itemNumText.Text = Price.ToString(System.Globalization.CultureInfo.InvariantCulture);
+                itemNumText.Text = m_entry?.PriceText ?? "";
             ShowCoin();
         }
         UpdateUI();
     }
-
-    private int Price => m_item == null ? 0 : m_item.GoldPrice > 0 ? m_item.GoldPrice : m_item.SilverPrice;
 
     private void ShowCoin()
     {
@@ -84,10 +88,10 @@ public sealed class ShopItemPanelController : Component
     /// <summary>Follows the selection, the stock, the tutorial and the language.</summary>
     public void UpdateUI()
     {
-        if (m_item != null && nameText != null && m_nameLanguage != UserData.Instance.LanguageType)
+        if (m_entry != null && nameText != null && m_nameLanguage != UserData.Instance.LanguageType)
         {
             m_nameLanguage = UserData.Instance.LanguageType;
-            nameText.Text = m_item.Name;
+            nameText.Text = m_entry.Name(m_nameLanguage);
         }
         Show(selectFrameObject, isSelected);
         Show(soldoutFrameObject, IsSoldOut);

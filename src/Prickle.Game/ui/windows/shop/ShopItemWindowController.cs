@@ -26,6 +26,21 @@ public sealed class ShopItemWindowController : PagedWindowController<ShopItemWin
     private int m_askingItemId = -1;
     private LanguageTypeDB.ROW m_descriptionLanguage = LanguageTypeDB.ROW.NONE;
 
+    private readonly Dictionary<int, ShopEntry> m_entries = [];
+
+    /// <summary>The made-once display of an item (null for an id the table does not have).</summary>
+    public ShopEntry? Entry(int itemId)
+    {
+        if (m_entries.TryGetValue(itemId, out var entry))
+            return entry;
+        if (MstItem.GetData(itemId) is not { } item)
+            return null;
+        entry = new ShopEntry(item);
+        m_entries[itemId] = entry;
+        Assets.AssetCasheManager.Instance.LoadAsset<Engine.Content.SpriteAsset>(item.IconFileName ?? "", sprite => entry.Icon = sprite);
+        return entry;
+    }
+
     private static bool IsTutorialRunning => !UserData.Instance.TutorialComplite;
 
     private static int TutorialStep => UserData.Instance.TutorialStep;
@@ -41,7 +56,10 @@ public sealed class ShopItemWindowController : PagedWindowController<ShopItemWin
         m_shopItemPanelControllerList.Clear();
         var ids = new List<int>();
         foreach (var item in MstItem.EnableDatas)
+        {
             ids.Add(item.Id);
+            Entry(item.Id);
+        }
         OpenPages(ids, 0);
         UpdateCoins();
     }
