@@ -84,7 +84,8 @@ public static class ShellBench
             var labels = shell.Node.GetComponentsInChildren<Prickle.Game.Ui.UILocalizeText>().Count(l => l.Node.IsLive);
 
             var own = withShell - without;
-            Console.WriteLine("Room frame with the shell and the menu open (stand-in room), world frame and drawing, renderer excluded.");
+            var room = Prickle.Game.Room.RoomSceneManager.Instance is { IsSetUp: true } ? "the room set up, its hedgehog living" : "the room NOT set up";
+            Console.WriteLine($"Room frame with the shell and the menu open ({room}), world frame and drawing, renderer excluded.");
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"  with the shell      {withShell * 1000,8:F1} µs a frame"));
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,

@@ -72,6 +72,7 @@ public sealed partial class RaylibBackend : IPlatformBackend
         Graphics.Textures = textures;
         Graphics.CanvasSize = new Vector2(designWidth, designHeight);
         Fonts.FontFileLoader = LoadFontFile;
+        Fonts.Changed += ReleaseReplacedFonts;
         if (fontFolder != null)
             LoadBundledFonts(fontFolder);
         m_rawButtons = X11ButtonWatcher.TryOpen();
@@ -255,7 +256,11 @@ public sealed partial class RaylibBackend : IPlatformBackend
             RL.UnloadRenderTexture(m_target);
             m_target = RL.LoadRenderTexture(width, height);
         }
+        var dump = m_pendingDump;
+        m_pendingDump = null;
+        m_renderer.Recording = dump;
         DrawInto(m_target, world, height / (float)DesignHeight);
+        m_renderer.Recording = null;
         m_lastWorld = world;
 
         RL.BeginDrawing();
@@ -266,7 +271,13 @@ public sealed partial class RaylibBackend : IPlatformBackend
         RL.DrawTexturePro(m_target.Texture, src, dst, Vector2.Zero, 0f, Raylib_cs.Color.White);
         RL.EndDrawing();
         Latch();
+        dump?.Write(width, height, dst, RL.GetScreenWidth(), RL.GetScreenHeight());
     }
+
+    private DrawDump? m_pendingDump;
+
+    /// <summary>Writes the next frame's draw calls and textures into a folder, for the window benchmark's bare loop.</summary>
+    public void DumpNextFrame(string folder) => m_pendingDump = new DrawDump(folder);
 
     private void DrawInto(RenderTexture2D target, World world, float scale)
     {
@@ -339,8 +350,19 @@ public sealed partial class RaylibBackend : IPlatformBackend
         return font;
     }
 
+    // A font file the game has replaced (with its baked atlases) lets go of its atlas and texture.
+    private void ReleaseReplacedFonts()
+    {
+        foreach (var font in m_fileFonts)
+        {
+            if (!ReferenceEquals(font, Fonts.Get(FontWeight.Medium)) && !ReferenceEquals(font, Fonts.Get(FontWeight.Bold)))
+                font.ReleaseAtlas();
+        }
+    }
+
     public void Dispose()
     {
+        Fonts.Changed -= ReleaseReplacedFonts;
         RememberPlacement();
         foreach (var font in m_fileFonts)
             font.Dispose();

@@ -16,11 +16,14 @@ internal sealed unsafe class RaylibGlyphFont : IFont, IDisposable
 
     private readonly byte[] m_file;
     private readonly int m_rasterSize;
-    private readonly byte[] m_pixels = new byte[AtlasSize * AtlasSize * 4];
     private readonly ShelfPacker m_packer = new(AtlasSize, AtlasSize);
     private readonly Dictionary<int, Glyph?> m_glyphs = [];
-    private readonly RaylibTexture m_texture;
+    // The atlas (16 MiB here and as much again as a texture) is made only when a glyph is first asked for: the game
+    // usually hands over its baked atlases before any text is drawn, and then this font never costs its memory.
+    private byte[]? m_pixels;
+    private RaylibTexture? m_texture;
     private bool m_dirty;
+    private bool m_disposed;
 
     private RaylibGlyphFont(string name, byte[] file, OpenTypeMetrics metrics)
     {
@@ -32,11 +35,6 @@ internal sealed unsafe class RaylibGlyphFont : IFont, IDisposable
         Size = metrics.UnitsPerEm * pxPerUnit;
         Ascent = metrics.Ascender * pxPerUnit;
         LineHeight = (metrics.Ascender - metrics.Descender + metrics.LineGap) * pxPerUnit;
-        fixed (byte* p = m_pixels)
-        {
-            var image = new Image { Data = p, Width = AtlasSize, Height = AtlasSize, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            m_texture = RaylibTextureFactory.Upload(image);
-        }
     }
 
     public string Name { get; }
@@ -51,13 +49,7 @@ internal sealed unsafe class RaylibGlyphFont : IFont, IDisposable
     {
         if (!OpenTypeMetrics.TryRead(file, out var metrics))
             return null;
-        var font = new RaylibGlyphFont(name, file, metrics);
-        if (!font.m_texture.IsValid)
-            return null;
-        // Latin first, so most labels find their glyphs in place.
-        for (var c = 32; c < 127; c++)
-            font.TryGetGlyph(c, out _);
-        return font;
+        return new RaylibGlyphFont(name, file, metrics);
     }
 
     public bool TryGetGlyph(int codepoint, out Glyph glyph)
@@ -74,14 +66,32 @@ internal sealed unsafe class RaylibGlyphFont : IFont, IDisposable
     /// <summary>Sends glyphs drawn since the last frame to the texture.</summary>
     public void Flush()
     {
-        if (!m_dirty || !m_texture.IsValid)
+        if (!m_dirty || m_texture is not { IsValid: true } || m_pixels == null)
             return;
         m_dirty = false;
         RaylibTextureFactory.UpdatePremultiplied(m_texture, m_pixels);
     }
 
+    private (RaylibTexture Texture, byte[] Pixels)? Atlas()
+    {
+        if (m_disposed)
+            return null;
+        if (m_texture == null || m_pixels == null)
+        {
+            m_pixels = new byte[AtlasSize * AtlasSize * 4];
+            fixed (byte* p = m_pixels)
+            {
+                var image = new Image { Data = p, Width = AtlasSize, Height = AtlasSize, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                m_texture = RaylibTextureFactory.Upload(image);
+            }
+        }
+        return m_texture.IsValid ? (m_texture, m_pixels) : null;
+    }
+
     private Glyph? Rasterise(int codepoint)
     {
+        if (Atlas() is not var (texture, pixels))
+            return null;
         var cp = codepoint;
         GlyphInfo* info;
         fixed (byte* data = m_file)
@@ -96,7 +106,7 @@ internal sealed unsafe class RaylibGlyphFont : IFont, IDisposable
             if (g.Value != codepoint)
                 return null;
             if (w <= 0 || h <= 0 || g.Image.Data == null || codepoint == ' ')
-                return new Glyph(m_texture, Rect.Empty, 0, 0, g.AdvanceX);
+                return new Glyph(texture, Rect.Empty, 0, 0, g.AdvanceX);
             if (!m_packer.TryPlace(w + 2 * Padding, h + 2 * Padding, out var x, out var y))
                 return null;
             var src = (byte*)g.Image.Data;
@@ -107,11 +117,11 @@ internal sealed unsafe class RaylibGlyphFont : IFont, IDisposable
                     var a = src[row * w + col];
                     var o = ((y + Padding + row) * AtlasSize + x + Padding + col) * 4;
                     // White, premultiplied: every channel is the coverage.
-                    m_pixels[o] = m_pixels[o + 1] = m_pixels[o + 2] = m_pixels[o + 3] = a;
+                    pixels[o] = pixels[o + 1] = pixels[o + 2] = pixels[o + 3] = a;
                 }
             }
             m_dirty = true;
-            return new Glyph(m_texture, new Rect(x, y, w + 2 * Padding, h + 2 * Padding), g.OffsetX - Padding, g.OffsetY - Padding, g.AdvanceX);
+            return new Glyph(texture, new Rect(x, y, w + 2 * Padding, h + 2 * Padding), g.OffsetX - Padding, g.OffsetY - Padding, g.AdvanceX);
         }
         finally
         {
@@ -119,12 +129,27 @@ internal sealed unsafe class RaylibGlyphFont : IFont, IDisposable
         }
     }
 
-    public void Dispose()
+    /// <summary>
+    /// Lets go of the atlas and its texture while the font is not in use; they are made again if it is used later
+    /// (labels lay out again whenever the fonts change, so no glyph of the old atlas is drawn).
+    /// </summary>
+    public void ReleaseAtlas()
     {
-        if (m_texture.IsValid)
+        m_pixels = null;
+        m_glyphs.Clear();
+        m_packer.Clear();
+        m_dirty = false;
+        if (m_texture is { IsValid: true })
         {
             RL.UnloadTexture(m_texture.Handle);
             m_texture.Invalidate();
         }
+        m_texture = null;
+    }
+
+    public void Dispose()
+    {
+        m_disposed = true;
+        ReleaseAtlas();
     }
 }

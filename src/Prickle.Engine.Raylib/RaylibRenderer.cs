@@ -28,6 +28,9 @@ internal sealed class RaylibRenderer : IRenderer
 
     public RaylibTextureFactory TextureFactory { get; }
 
+    /// <summary>While set, every draw call of the frame is also written down (see <see cref="DrawDump"/>).</summary>
+    public DrawDump? Recording { get; set; }
+
     /// <summary>Render-texture pixels per design pixel.</summary>
     public float Scale { get; set; } = 1f;
 
@@ -62,6 +65,7 @@ internal sealed class RaylibRenderer : IRenderer
             return;
         // Quads only: raylib's batch keeps a texture with a new draw call only in its default (quad) mode.
         Rlgl.CheckRenderBatchLimit(4);
+        Record(texture, quad, color);
         Rlgl.SetTexture(id);
         Rlgl.Begin(DrawMode.Quads);
         SetColor(color);
@@ -80,6 +84,7 @@ internal sealed class RaylibRenderer : IRenderer
         var id = TextureId(texture, out var skip);
         if (skip)
             return;
+        RecordMesh(texture, positions, uvs, indices, color);
         var start = 0;
         // Each triangle goes as a quad with its last corner twice; the batch holds a few thousand corners at a time.
         while (start + 2 < indices.Length)
@@ -121,7 +126,10 @@ internal sealed class RaylibRenderer : IRenderer
         if (m_clips.Count > 0)
             ApplyClip(m_clips[^1]);
         else
+        {
             RL.EndScissorMode();
+            Recording?.Unclip();
+        }
     }
 
     private void ApplyClip(Rect clip)
@@ -131,6 +139,38 @@ internal sealed class RaylibRenderer : IRenderer
         var w = Math.Max(0, (int)MathF.Ceiling(clip.XMax * Scale) - x);
         var h = Math.Max(0, (int)MathF.Ceiling(clip.YMax * Scale) - y);
         RL.BeginScissorMode(x, y, w, h);
+        Recording?.Clip(x, y, w, h);
+    }
+
+    private void Record(ITexture? texture, in Quad quad, Drawing.Color color)
+    {
+        if (Recording == null)
+            return;
+        var (r, g, b, a) = Premultiplied(color);
+        ReadOnlySpan<Vector2> corners = [quad.P0 * Scale, quad.P1 * Scale, quad.P2 * Scale, quad.P3 * Scale];
+        ReadOnlySpan<Vector2> uvs = [quad.Uv0, quad.Uv1, quad.Uv2, quad.Uv3];
+        Recording.Quad((texture as RaylibTexture)?.Handle, corners, uvs, r, g, b, a);
+    }
+
+    private void RecordMesh(ITexture? texture, ReadOnlySpan<Vector2> positions, ReadOnlySpan<Vector2> uvs, ReadOnlySpan<ushort> indices, Drawing.Color color)
+    {
+        if (Recording == null)
+            return;
+        var (r, g, b, a) = Premultiplied(color);
+        var corners = new Vector2[indices.Length / 3 * 3];
+        var coords = new Vector2[corners.Length];
+        for (var i = 0; i < corners.Length; i++)
+        {
+            corners[i] = positions[indices[i]] * Scale;
+            coords[i] = uvs.Length > indices[i] ? uvs[indices[i]] : Vector2.Zero;
+        }
+        Recording.Triangles((texture as RaylibTexture)?.Handle, corners, coords, r, g, b, a);
+    }
+
+    private static (byte R, byte G, byte B, byte A) Premultiplied(Drawing.Color c)
+    {
+        var a = Math.Clamp(c.A, 0f, 1f);
+        return (ToByte(c.R * a), ToByte(c.G * a), ToByte(c.B * a), ToByte(a));
     }
 
     private static uint TextureId(ITexture? texture, out bool skip)

@@ -16,6 +16,12 @@ public sealed class CommandLineOptions
           --headless            no window: run the game on the null backend
           --bundle-demo [URL]   open the asset bundle demonstration screen (default: the program's own bundles)
           --serve-bundles PORT  serve the program's bundle directory over HTTP on 127.0.0.1:PORT
+          --ad-network MODE     how the local ad network behaves for this run: normal, fail-load,
+                                fail-play or close-early (default: the saved preference, else normal)
+          --ad-video OFFER      play the room or farm offer's video once the room is shown and a video has
+                                loaded, paying as the offer does (room or farm)
+          --debug               show the developer panel (coins, game speed, stock, collection, tutorial,
+                                video counters, banner, log view)
           --help                show this text
         """;
 
@@ -34,6 +40,15 @@ public sealed class CommandLineOptions
     public string? BundleDemoUrl { get; private set; }
 
     public int? ServeBundlesPort { get; private set; }
+
+    /// <summary>The --ad-network mode as given (one of the names of the ad network's failures).</summary>
+    public string? AdNetwork { get; private set; }
+
+    /// <summary>"room" or "farm".</summary>
+    public string? AdVideo { get; private set; }
+
+    /// <summary>The developer panel is shown.</summary>
+    public bool Debug { get; private set; }
 
     /// <summary>The parsed options, or the reason they could not be parsed.</summary>
     public static (CommandLineOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
@@ -55,6 +70,9 @@ public sealed class CommandLineOptions
                     break;
                 case "--headless":
                     o.Headless = true;
+                    break;
+                case "--debug":
+                    o.Debug = true;
                     break;
                 case "--data-dir":
                     o.DataDir = Value();
@@ -79,6 +97,16 @@ public sealed class CommandLineOptions
                     if (!int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out var port) || port is < 1 or > 65535)
                         return (null, "--serve-bundles needs a port from 1 to 65535.");
                     o.ServeBundlesPort = port;
+                    break;
+                case "--ad-network":
+                    o.AdNetwork = Value();
+                    if (o.AdNetwork is not ("normal" or "fail-load" or "fail-play" or "close-early"))
+                        return (null, "--ad-network needs normal, fail-load, fail-play or close-early.");
+                    break;
+                case "--ad-video":
+                    o.AdVideo = Value();
+                    if (o.AdVideo is not ("room" or "farm"))
+                        return (null, "--ad-video needs room or farm.");
                     break;
                 default:
                     return (null, $"Unknown option '{arg}'.");

@@ -1,5 +1,6 @@
 using Prickle.Engine.Audio;
 using System.Runtime.InteropServices;
+using Prickle.Engine.Drawing;
 using Prickle.Engine.Frame;
 using Prickle.Engine.Platform;
 using System.Globalization;
@@ -7,6 +8,7 @@ using Prickle.Engine.Raylib;
 using Prickle.Engine.Raylib.Audio;
 using Prickle.Engine.Scenes;
 using Prickle.Engine.Services;
+using Prickle.Game.Ads;
 using Prickle.Game.Assets;
 using Prickle.Game.Core;
 
@@ -50,6 +52,8 @@ public static class Program
         EngineServices.Application = app;
         EngineServices.Clock = new SystemClock();
         EngineServices.Random = new SeededRandom();
+        // The line-breaking rules take a moment to load: done meanwhile, not when the first long text shows.
+        LineBreaks.Prepare();
 
         if (options.ServeBundlesPort is { } port)
         {
@@ -62,6 +66,13 @@ public static class Program
             return BundleServer.Serve(BundleDemo.BundleDirectory, port, stop.Token);
         }
 
+        // Errors in a frame's hooks are logged with everything else the game reports.
+        World.ErrorSink = ErrorLog.Report;
+        if (options.AdNetwork != null)
+            AdNetworkOptions.CommandLineFailure = AdNetworkOptions.Names[options.AdNetwork];
+        AdNetworkOptions.DebugVideo = options.AdVideo;
+
+        Prickle.Game.Util.Debug.DebugMenu.Enabled = options.Debug;
         var world = new World();
         World.Current = world;
         GameScenes.Register(world);
@@ -92,7 +103,7 @@ public static class Program
             return 1;
         }
         // Without speakers (or with --headless) the game keeps the silent device and plays on.
-        using var audio = options.Headless ? null : RaylibAudioDevice.TryOpen(message => Console.Error.WriteLine($"PrickleRoom: {message}"));
+        using var audio = options.Headless ? null : RaylibAudioDevice.TryOpen(ErrorLog.Write);
         if (audio != null)
             AudioOutput.Device = audio;
         using (backend)
@@ -101,8 +112,14 @@ public static class Program
             // Ctrl+C in the terminal or a polite kill ends the game like closing its window: it saves first.
             using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitGently(host));
             using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitGently(host));
+            var trace = FrameTrace.Attach(host);
+            // The window benchmark's bare loop draws the last frame again from this dump.
+            if (Environment.GetEnvironmentVariable("PRICKLE_DRAW_DUMP") is { Length: > 0 } dumpFolder
+                && backend is RaylibBackend raylib && options.Frames is { } last)
+                host.FrameEnded += () => { if (host.FramesRun == last - 1) raylib.DumpNextFrame(dumpFolder); };
             world.LoadScene(firstScene);
             host.Run(options.Frames ?? long.MaxValue);
+            trace?.Write();
             if (options.Screenshot != null)
                 return WriteScreenshot(backend, options.Screenshot);
         }

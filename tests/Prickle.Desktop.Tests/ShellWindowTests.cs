@@ -16,6 +16,10 @@ public sealed class ShellWindowTests
     private static readonly (int X, int Y)[] s_soundBars = [(385, 579), (485, 568), (585, 557)];
     private static readonly (int X, int Y) s_japaneseButton = (390, 682);
 
+    // The controls' places are those of a screen without the footer banner (which lifts the panels above it).
+    private const string NO_BANNER = "--ad-network";
+    private const string NO_BANNER_MODE = "fail-load";
+
     // How long the logo and the title's loading take before the room is there.
     private static readonly TimeSpan s_toRoom = TimeSpan.FromSeconds(9);
 
@@ -27,7 +31,7 @@ public sealed class ShellWindowTests
         try
         {
             GameSession.WriteSeasonedSave(data);
-            using (var game = new GameSession(data, "en_US.UTF-8"))
+            using (var game = new GameSession(data, "en_US.UTF-8", NO_BANNER, NO_BANNER_MODE))
             {
                 Thread.Sleep(s_toRoom);
                 game.Click(s_menuButton.X, s_menuButton.Y);
@@ -48,11 +52,17 @@ public sealed class ShellWindowTests
                 Assert.Equal(0, root.GetProperty("LanguageType").GetInt32());
             }
 
-            // Started again in English, the game keeps the player's Japanese and shows the saved levels.
+            // Started again in English, the game keeps the player's Japanese and shows the saved levels. The settings
+            // are opened, closed with Esc twice and opened again: had Esc not closed both windows, the second press
+            // on the menu's place would close the menu and the last picture would show the room.
             var shot = Path.Combine(dir, "shot.png");
-            using (var game = new GameSession(data, "en_US.UTF-8", "--frames", "900", "--screenshot", shot))
+            using (var game = new GameSession(data, "en_US.UTF-8", NO_BANNER, NO_BANNER_MODE, "--frames", "1200", "--screenshot", shot))
             {
                 Thread.Sleep(s_toRoom);
+                game.Click(s_menuButton.X, s_menuButton.Y);
+                game.Click(s_settingsButton.X, s_settingsButton.Y);
+                game.Key("Escape");
+                game.Key("Escape");
                 game.Click(s_menuButton.X, s_menuButton.Y);
                 game.Click(s_settingsButton.X, s_settingsButton.Y);
                 Assert.True(game.WaitForExit(TimeSpan.FromMinutes(2)), "the game did not end after its frames");

@@ -47,6 +47,8 @@ public sealed class ShopWindowTests
                 game.Click(s_firstItemCard.X, s_firstItemCard.Y);
                 game.Click(s_firstItemCard.X, s_firstItemCard.Y);
                 game.Click(s_yesButton.X, s_yesButton.Y);
+                // The markers come up with the placement; a busy machine gets a moment more.
+                Thread.Sleep(1000);
                 game.Click(s_smallSpot.X, s_smallSpot.Y);
                 game.Stop();
             }

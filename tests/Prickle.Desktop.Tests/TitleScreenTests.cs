@@ -11,7 +11,7 @@ public sealed class TitleScreenTests
     private static readonly string s_program = Path.Combine(AppContext.BaseDirectory, "PrickleRoom.dll");
 
     // The terms window's body text, in design pixels (the screenshot is drawn at the design size).
-    private static readonly (int X, int Y, int W, int H) s_body = (80, 80, 590, 200);
+    private static readonly (int X, int Y, int W, int H) s_body = (80, 150, 590, 170);
 
     [DesktopFact]
     public void The_terms_window_shows_its_text_in_Japanese_and_in_English()
@@ -39,7 +39,7 @@ public sealed class TitleScreenTests
             Thread.Sleep(TimeSpan.FromSeconds(8));
             var (scale, left, top) = Letterbox(window);
             // The two toggles, then the next button, in design pixels.
-            foreach (var (x, y) in new[] { (130, 545), (130, 630), (375, 725) })
+            foreach (var (x, y) in new[] { (130, 558), (130, 636), (375, 748) })
             {
                 var wx = ((int)(left + x * scale)).ToString(CultureInfo.InvariantCulture);
                 var wy = ((int)(top + y * scale)).ToString(CultureInfo.InvariantCulture);

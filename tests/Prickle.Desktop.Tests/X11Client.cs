@@ -4,7 +4,7 @@ namespace Prickle.Desktop.Tests;
 
 /// <summary>
 /// A connection to the X server that acts as a window manager would: finds a program's window by its process id
-/// and sends it the close request a title bar's close button sends (WM_DELETE_WINDOW).
+/// and sends it the close request a title bar's close button sends (WM_DELETE_WINDOW); reads back what the window shows.
 /// </summary>
 internal sealed unsafe class X11Client : IDisposable
 {
@@ -84,7 +84,43 @@ internal sealed unsafe class X11Client : IDisposable
         XFlush(m_display);
     }
 
+    /// <summary>The colour of one pixel of the window as the X server holds it (red, green, blue), or null off the window.</summary>
+    public (byte R, byte G, byte B)? PixelAt(nuint window, int x, int y)
+    {
+        const int zPixmap = 2;
+        // Read from the root window, where the window's pixels are on the screen: a GL window of its own may not
+        // give its contents back. A window not yet mapped reads as nothing rather than ending the test host.
+        var root = XDefaultRootWindow(m_display);
+        if (XTranslateCoordinates(m_display, window, root, x, y, out var rx, out var ry, out _) == 0)
+            return null;
+        s_failed = false;
+        var previous = XSetErrorHandler(&OnError);
+        var image = XGetImage(m_display, root, rx, ry, 1, 1, ~(nuint)0, zPixmap);
+        XSync(m_display, false);
+        XSetErrorHandler(previous);
+        if (image == IntPtr.Zero || s_failed)
+            return null;
+        try
+        {
+            var pixel = XGetPixel(image, 0, 0);
+            return ((byte)(pixel >> 16), (byte)(pixel >> 8), (byte)pixel);
+        }
+        finally
+        {
+            XDestroyImage(image);
+        }
+    }
+
     public void Dispose() => XCloseDisplay(m_display);
+
+    [ThreadStatic] private static bool s_failed;
+
+    [UnmanagedCallersOnly(CallConvs = new[] { typeof(System.Runtime.CompilerServices.CallConvCdecl) })]
+    private static int OnError(IntPtr display, IntPtr error)
+    {
+        s_failed = true;
+        return 0;
+    }
 
     [StructLayout(LayoutKind.Sequential)]
     private struct XClientMessageEvent
@@ -111,5 +147,14 @@ internal sealed unsafe class X11Client : IDisposable
     [DllImport(X11)]
     private static extern int XGetWindowProperty(IntPtr display, nuint window, nuint property, long offset, long length, bool delete,
         nuint type, out nuint actualType, out int actualFormat, out nuint items, out nuint bytesAfter, out IntPtr data);
+    [DllImport(X11)]
+    private static extern IntPtr XGetImage(IntPtr display, nuint drawable, int x, int y, uint width, uint height, nuint planeMask, int format);
+    [DllImport(X11)] private static extern int XSync(IntPtr display, bool discard);
+    [DllImport(X11)] private static extern IntPtr XSetErrorHandler(IntPtr handler);
+    private static IntPtr XSetErrorHandler(delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int> handler) => XSetErrorHandler((IntPtr)handler);
+    [DllImport(X11)]
+    private static extern int XTranslateCoordinates(IntPtr display, nuint source, nuint destination, int x, int y, out int destX, out int destY, out nuint child);
+    [DllImport(X11)] private static extern nuint XGetPixel(IntPtr image, int x, int y);
+    [DllImport(X11)] private static extern int XDestroyImage(IntPtr image);
     [DllImport(X11)] private static extern int XSendEvent(IntPtr display, nuint window, bool propagate, long mask, IntPtr ev);
 }

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Prickle.ContentBuilder.Master;
 using Prickle.Engine.Animation;
+using Prickle.Game.Room;
 
 namespace Prickle.ContentBuilder;
 
@@ -10,13 +11,21 @@ namespace Prickle.ContentBuilder;
 /// pictures, sounds and models the master tables name, each of the kind the game loads it as. A model the room
 /// plays must have the states and nodes the room asks for: every item model its IDLE and PLAY states, its
 /// "Sprites" node and its "hedgehog_ik" part; every hedgehog model a state for every action, with PLAY_{0} for
-/// every toy of the item table.
+/// every toy of the item table; and the pictures the room shows by name (its placement markers, its video offer).
+/// The node and state names are the room code's own constants.
 /// </summary>
 public static class ReferenceChecker
 {
-    public const string ITEM_SPRITES_NODE = "Sprites";
-    public const string ITEM_ATTACH_NODE = "hedgehog_ik";
-    public static readonly string[] ItemStates = ["IDLE", "PLAY"];
+    // The names the room's code looks for, so that a rename on either side stops the build.
+    private const string ITEM_SPRITES_NODE = RoomModel.SPRITES_NODE_NAME;
+    private const string ITEM_ATTACH_NODE = RoomObjectController.HEDGEHOG_IK_NODE_NAME;
+    private static readonly string[] s_itemStates = [RoomObjectController.IDLE_STATE, RoomObjectController.PLAY_STATE];
+    private static readonly (string Sprite, string What)[] s_roomPictures =
+    [
+        (RoomSceneManager.SET_OK_MARKER_SPRITE, "placement marker where an item may go"),
+        (RoomSceneManager.SET_NG_MARKER_SPRITE, "placement marker where it may not"),
+        (RoomSceneManager.AD_VIDEO_SPRITE, "video offer"),
+    ];
 
     private const int ITEM_TYPE_BIG = 0;
     private const int ITEM_TYPE_SMALL = 1;
@@ -162,6 +171,13 @@ public static class ReferenceChecker
         Expect("NeedleDB", "ILLUST_FILENAME", Picture);
         Expect("HelpContentsDB", "IMAGE_FILENAME", Picture);
 
+        // The room shows these pictures by name, not through a table.
+        if (tables.TryGetValue("RoomDB", out var rooms))
+        {
+            foreach (var (sprite, what) in s_roomPictures.Where(p => !sprites.Contains(p.Sprite)))
+                errors.Add($"{rooms.FileName}: the room shows the picture {sprite} as its {what}, and no picture provides it (content/art/room/{sprite}.svg)");
+        }
+
         string? Template(string name) => Kind(name, SourceKind.Template, "content/templates", ".template.json");
         Rig? RigOf(string model) =>
             models.TryGetValue(model, out var m) ? m.RigNames.Select(r => rigs.GetValueOrDefault(r)).FirstOrDefault(r => r != null) : null;
@@ -174,7 +190,7 @@ public static class ReferenceChecker
             if (RigOf(name) is not { } rig)
                 return $"the model {name} plays no rig (a RigPlayer component with a \"rig\")";
             var lacks = new List<string>();
-            lacks.AddRange(ItemStates.Where(s => rig.FindState(s) == null).Select(s => $"state {s}"));
+            lacks.AddRange(s_itemStates.Where(s => rig.FindState(s) == null).Select(s => $"state {s}"));
             if (!model.NodeNames.Contains(ITEM_SPRITES_NODE))
                 lacks.Add($"node {ITEM_SPRITES_NODE}");
             if (!model.NodeNames.Contains(ITEM_ATTACH_NODE) && rig.Parts.All(p => p.Name != ITEM_ATTACH_NODE))

@@ -6,7 +6,7 @@ namespace Prickle.Engine.Drawing;
 /// <summary>
 /// Lays text out in a box: lines at '\n', wrapping where the Unicode line-breaking rules allow (<see cref="LineBreaks"/>:
 /// at spaces, and between Japanese characters with the kinsoku rules), each line aligned in the box. Latin words stay
-/// whole (no break at a hyphen); a text holding phrase marks (<see cref="LineBreaks.PhraseMark"/>) breaks its Japanese
+/// whole (no break at a hyphen; a path breaks after its slashes); a text holding phrase marks (<see cref="LineBreaks.PhraseMark"/>) breaks its Japanese
 /// only at them, so no word is split. A short last line of one Latin word takes the word before it along when that
 /// fits. Only a word or phrase wider than the box is broken inside, where it overflows; <see cref="LineBreaksInsideWord"/>
 /// tells. Reuse one instance; <see cref="Update"/> recomputes everything.
@@ -170,8 +170,9 @@ public sealed class TextLayout
             return false;
         if (before == ' ')
             return true;
+        // Latin breaks at spaces, and after the slashes of a path or an address.
         if (!IsWide(before) && !IsWide(after))
-            return false;
+            return before == '/';
         return !m_hasMarks || m_marked[i];
     }
 

@@ -34,7 +34,11 @@ public sealed class GameHost
         m_backend.Render(World);
         World.Input.ClearEdges();
         FramesRun++;
+        FrameEnded?.Invoke();
     }
+
+    /// <summary>Raised after each whole frame has been drawn (for tracing and measuring tools).</summary>
+    public event Action? FrameEnded;
 
     /// <summary>Runs until the window closes (or for a number of frames), then pauses and quits the world so it can save.</summary>
     /// <summary>Ends the loop after the current frame, as closing the window does; safe to call from any thread.</summary>

@@ -12,10 +12,10 @@ public sealed class CameraManager : SceneSingleton<CameraManager>
     public Camera? uiCamera;
     public Camera? camera3d;
 
-    public static readonly List<TouchLayerDepth> s_touchLayerDepthList = [];
+    internal static readonly List<TouchLayerDepth> s_touchLayerDepthList = [];
 
     /// <summary>The markers changed since the last reordering.</summary>
-    public static bool s_isDuty = true;
+    internal static bool s_isDuty = true;
 
     public Camera? UiCamera => uiCamera;
 
@@ -37,6 +37,13 @@ public sealed class CameraManager : SceneSingleton<CameraManager>
     public static void RemoveTouchLayerDepth(TouchLayerDepth marker)
     {
         s_touchLayerDepthList.Remove(marker);
+        s_isDuty = true;
+    }
+
+    /// <summary>No markers, as at the start of the process.</summary>
+    internal static void ResetMarkers()
+    {
+        s_touchLayerDepthList.Clear();
         s_isDuty = true;
     }
 

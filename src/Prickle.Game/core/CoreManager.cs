@@ -28,33 +28,14 @@ public sealed partial class CoreManager : SceneSingleton<CoreManager>
     public SceneNode? soundManagerTemplate;
     public SceneNode? debugManagerTemplate;
 
-    public List<IDataLoadingProgress> majorDataLoadingProgresses =
-    [
-        MstSystemSetting.Instance,
-        MstSound.Instance,
-        MstText.Instance,
-    ];
+    public List<IDataLoadingProgress> majorDataLoadingProgresses = [.. MstTables.Major];
 
-    public List<IDataLoadingProgress> commonDataLoadingProgresses =
-    [
-        MstRoom.Instance,
-        MstRoomItemSetLocation.Instance,
-        MstItem.Instance,
-        MstFarmNeedleLocation.Instance,
-        MstNeedle.Instance,
-        MstNeedleSalePrice.Instance,
-        MstNeedleRarity.Instance,
-        MstNeedleQuality.Instance,
-        MstHedgehog.Instance,
-        MstHedgehogActionPattern.Instance,
-        MstHedgehogActionType.Instance,
-        MstHelp.Instance,
-        MstHelpContents.Instance,
-        MstTutorial.Instance,
-    ];
+    public List<IDataLoadingProgress> commonDataLoadingProgresses = [.. MstTables.Common];
 
     /// <summary>The design size of the screen; the system settings give it, the design canvas until then.</summary>
-    public static Vector2 ScreenViewSize { get; set; } = new(750f, 1334f);
+    public static Vector2 ScreenViewSize { get; set; } = DEFAULT_SCREEN_VIEW_SIZE;
+
+    internal static readonly Vector2 DEFAULT_SCREEN_VIEW_SIZE = new(750f, 1334f);
 
     /// <summary>
     /// How much wider the screen is than the design screen. The screen is the canvas the game draws on: the window
@@ -121,6 +102,8 @@ public sealed partial class CoreManager : SceneSingleton<CoreManager>
         Node.AddNewSceneNode<AdManager>("AdManager");
         // The interface shell and every window live below the core manager, as long as it does.
         Ui.Shell.CommonUiBuilder.Build(Node);
+        if (Util.Debug.DebugMenu.Enabled)
+            Util.Debug.DebugMenuBuilder.Build(Node);
     }
 
     // The bundles carry the fonts baked for every text of the game; until they arrive the backend's own files serve.

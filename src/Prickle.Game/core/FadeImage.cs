@@ -13,7 +13,10 @@ public sealed class FadeImage : Graphic
 {
     private float m_coverage;
 
-    public FadeImage() => Color = Color.FromHex("#3A2412");
+    /// <summary>The cover's own dark cocoa.</summary>
+    public static readonly Color DEFAULT_COLOR = Color.FromHex("#3A2412");
+
+    public FadeImage() => Color = DEFAULT_COLOR;
 
     public float Coverage
     {

@@ -10,7 +10,7 @@ public sealed class LogoSceneManager : BaseSceneManager<LogoSceneManager>
     public const float LOGO_VIEW_TIME = 2.0f;
 
     // Set by the full-screen button; nothing reads it, so a tap neither shortens nor lengthens the logo.
-    public float m_frame;
+    internal float m_frame;
 
     protected override void OnCreate()
     {
@@ -21,7 +21,8 @@ public sealed class LogoSceneManager : BaseSceneManager<LogoSceneManager>
 
     protected override void OnStart()
     {
-        FadeManager.Instance?.FadeIn(FadeManager.FadeType.BlackOut, FadeManager.DEFAULT_FADE_TIME, null);
+        // The window opens on the logo's cream, so the logo comes up out of that colour rather than out of the dark.
+        FadeManager.Instance?.FadeIn(FadeManager.FadeType.BlackOut, FadeManager.DEFAULT_FADE_TIME, null, SceneArt.Cream);
         StartRoutine(logoProc());
     }
 

@@ -22,8 +22,14 @@ public sealed class PlayerNotice : SceneSingleton<PlayerNotice>
     private readonly Queue<string> m_waiting = new();
     private readonly List<(TextDB.ROW Row, string? Argument)> m_pending = [];
     private readonly List<string> m_shown = [];
+    private static readonly Vector2 s_plateSize = new(680f, 190f);
+
+    // The text's margins inside the plate: left and right, top and bottom.
+    private static readonly Vector2 s_margins = new(88f, 60f);
+
     private CanvasGroup? m_group;
     private TextLabel? m_label;
+    private RectTransform? m_plate;
     private float m_age;
 
     /// <summary>The text on screen now, or null.</summary>
@@ -36,21 +42,25 @@ public sealed class PlayerNotice : SceneSingleton<PlayerNotice>
     public static PlayerNotice Create(SceneNode parent)
     {
         var node = new SceneNode(nameof(PlayerNotice));
-        node.SetParent(parent, worldPositionStays: false);
         var notice = node.AddComponent<PlayerNotice>();
         var canvas = SceneArt.Canvas(node, "NoticeCanvas", CAMERA_DEPTH).Node;
         var plate = SceneArt.Sliced(canvas, "Plate", "ui_window_panel", SceneArt.PanelBorder);
         plate.RaycastTarget = true;
-        plate.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -170f), new Vector2(680f, 190f));
+        // Hung from its top edge (75 px below the screen's), so a longer notice grows downwards.
+        plate.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -75f), s_plateSize, new Vector2(0.5f, 1f));
         var label = SceneArt.Label(plate.Node, "Text", 28f, SceneArt.Cocoa);
         label.LineSpacing = 1.1f;
-        label.RectTransform.Stretch(44f, 30f, 44f, 30f);
+        label.RectTransform.Stretch(s_margins.X / 2, s_margins.Y / 2, s_margins.X / 2, s_margins.Y / 2);
         var button = plate.Node.AddComponent<Button>();
         button.PressedScale = 0.98f;
         button.OnClick.AddListener(notice.Dismiss);
         notice.m_group = plate.Node.AddComponent<CanvasGroup>();
         notice.m_label = label;
+        notice.m_plate = plate.RectTransform;
         plate.Node.SetActive(false);
+        // Joined to the live tree only once built: a picture added to a live node asks for its asset at once, before
+        // its name is set.
+        node.SetParent(parent, worldPositionStays: false);
         return notice;
     }
 
@@ -85,7 +95,12 @@ public sealed class PlayerNotice : SceneSingleton<PlayerNotice>
             m_shown.Add(Current);
             m_age = 0f;
             if (m_label != null)
+            {
                 m_label.Text = Current;
+                // A notice naming a file runs to more lines: the plate grows down to hold them all.
+                if (m_plate != null)
+                    m_plate.SizeDelta = s_plateSize with { Y = MathF.Max(s_plateSize.Y, m_label.PreferredHeight(s_plateSize.X - s_margins.X) + s_margins.Y) };
+            }
             m_group?.Node.SetActive(true);
         }
         m_age += Time.UnscaledDeltaTime;

@@ -34,7 +34,7 @@ public sealed class TitleFailureScreen : Component
         var japanese = MstText.Instance.Datas != null && UserData.Instance.LanguageType == LanguageTypeDB.ROW.JA_JP;
         var names = string.Join(", ", failedNames.Take(MAX_NAMES)) + (failedNames.Count > MAX_NAMES ? ", …" : "");
         Message = japanese
-            ? "ゲームのデータを読めませんでした。\nもう一度インストールしてから、はじめてください。\n\n" + names
+            ? "ゲームの\u200Bデータが\u200B読めなかったよ。\nもう1回\u200Bインストールしてから、\u200Bはじめてね。\n\n" + names
             : "Some of the game's files could not be loaded, so it cannot start.\nPlease install Prickle Room again and restart it.\n\n" + names;
         QuitCaption = japanese ? "おわる" : "Quit";
         IsShown = true;

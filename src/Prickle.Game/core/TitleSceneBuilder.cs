@@ -22,6 +22,8 @@ internal static class TitleSceneBuilder
         SceneArt.Fill(canvas, "Backdrop", SceneArt.Cream).RaycastTarget = false;
         var background = SceneArt.Picture(canvas, "Background", "title_bg", nativeSize: false);
         background.RectTransform.Stretch();
+        // The game's name in the sky's calm upper third, clear of the sun.
+        TitleWordmark.Build(canvas, new Vector2(0f, 300f), 620f);
 
         var figure = SceneArt.Child(canvas, "Hedgehog");
         figure.Place(new Vector2(0.5f, 0f), new Vector2(0f, 305f), Vector2.Zero);
@@ -30,6 +32,7 @@ internal static class TitleSceneBuilder
         hedgehog.title = manager;
 
         var plate = SceneArt.Sliced(canvas, "LoadingPlate", "ui_window_panel", SceneArt.PanelBorder);
+        manager.loadingPlate = plate.Node;
         plate.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 205f), new Vector2(300f, 96f));
         var loading = SceneArt.Label(canvas, "LoadingText", 40f, SceneArt.Cocoa, TextAnchor.MiddleLeft, FontWeight.Bold);
         loading.Wrap = false;
@@ -49,30 +52,38 @@ internal static class TitleSceneBuilder
         SceneArt.Fill(window.Node, "Dim", s_dim);
         var panel = SceneArt.Sliced(window.Node, "Panel", "ui_terms_panel", SceneArt.PanelBorder);
         panel.RaycastTarget = true;
-        // Compact and high on the screen, so the hedgehog still walks below it.
-        panel.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -430f), new Vector2(670f, 760f));
+        // Compact and high on the screen, so the hedgehog still walks below it. Positions are from the panel's
+        // middle: heading ribbon over the top edge, the text, its two links right below it, the boxes, then Next.
+        panel.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -460f), new Vector2(670f, 760f));
         var p = panel.Node;
 
-        var body = SceneArt.Localized(p, "Body", TextDB.ROW.UI_TERMS_BODY_TEXT, 28f, SceneArt.Cocoa, TextAnchor.UpperLeft);
+        var ribbon = SceneArt.Picture(p, "Heading", "title_terms_ribbon");
+        ribbon.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 378f), new Vector2(560f, 110f));
+        var heading = SceneArt.Localized(ribbon.Node, "Caption", TextDB.ROW.UI_TERMS_TITLE_TEXT, 38f, SceneArt.Cream, weight: FontWeight.Bold);
+        heading.Wrap = false;
+        heading.RectTransform.Stretch(60f, 24f, 60f, 12f);
+
+        // Centred in its box: three lines in English or four in Japanese leave the same gap above and below.
+        var body = SceneArt.Localized(p, "Body", TextDB.ROW.UI_TERMS_BODY_TEXT, 27f, SceneArt.Cocoa, TextAnchor.MiddleLeft);
         body.LineSpacing = 1.15f;
-        body.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 215f), new Vector2(570f, 250f));
+        body.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 199f), new Vector2(604f, 220f));
 
         SceneArt.Link(p, "TermsOfServiceButton", TextDB.ROW.UI_TERMS_TOS_BUTTON_CAPTION,
             new Vector2(460f, 64f), manager.OnPush_TermsOfServiceButton).GetComponent<RectTransform>()!
-            .Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 45f), new Vector2(460f, 64f));
+            .Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 44f), new Vector2(460f, 64f));
         SceneArt.Link(p, "PrivacyPolicyButton", TextDB.ROW.UI_TERMS_PRIVACY_POLICY_BUTTON_CAPTION,
             new Vector2(460f, 64f), manager.OnPush_PrivacyPolicyButton).GetComponent<RectTransform>()!
-            .Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -25f), new Vector2(460f, 64f));
+            .Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -16f), new Vector2(460f, 64f));
 
         manager.termsToggle_0 = SceneArt.CheckBox(p, "TermsToggle_0", TextDB.ROW.UI_TERMS_TOS_CHECK_MARK_CAPTION,
             new Vector2(560f, 84f), manager.OnValueChanged_Toggle);
-        manager.termsToggle_0.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0f, -115f);
+        manager.termsToggle_0.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0f, -98f);
         manager.termsToggle_1 = SceneArt.CheckBox(p, "TermsToggle_1", TextDB.ROW.UI_TERMS_PRIVACY_POLICY_CHECK_MARK_CAPTION,
             new Vector2(560f, 84f), manager.OnValueChanged_Toggle);
-        manager.termsToggle_1.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0f, -200f);
+        manager.termsToggle_1.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0f, -176f);
 
         var next = SceneArt.Button(p, "NextButton", "ui_button_green", new Vector2(320f, 110f), manager.OnPush_NextButton);
-        next.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0f, -298f);
+        next.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0f, -288f);
         var caption = SceneArt.Localized(next.Node, "Caption", TextDB.ROW.UI_TERMS_NEXT_BUTTON_CAPTION, 40f, SceneArt.Cream, weight: FontWeight.Bold);
         caption.RectTransform.Stretch(0f, 8f, 0f, 0f);
         next.Interactable = false;

@@ -28,6 +28,9 @@ public sealed partial class TitleSceneManager : BaseSceneManager<TitleSceneManag
 
     public SceneNode? termsWindow;
 
+    /// <summary>The plate behind the loading text; both are hidden while the game waits on the player or has stopped.</summary>
+    public SceneNode? loadingPlate;
+
     /// <summary>The failure notice; hidden unless the start-up cannot complete.</summary>
     public TitleFailureScreen? failureScreen;
 
@@ -113,8 +116,15 @@ public sealed partial class TitleSceneManager : BaseSceneManager<TitleSceneManag
                     needleImages[i] = null;
                 }
             }
-            SetLoadingText(LoadingText(m_loadingTime));
-            m_loadingTime += Time.DeltaTime;
+            // Nothing loads while the terms window waits or the failure notice shows: the sign does not pretend.
+            var loading = !IsTermsWindowShown && failureScreen is not { IsShown: true };
+            loadingPlate?.SetActive(loading);
+            loadingText?.Node.SetActive(loading);
+            if (loading)
+            {
+                SetLoadingText(LoadingText(m_loadingTime));
+                m_loadingTime += Time.DeltaTime;
+            }
             yield return null;
         }
     }

@@ -7,7 +7,7 @@ namespace Prickle.Game.Master;
 /// Base of every master table: fetches the table's binary asset through the asset cache, turns each row into a
 /// record and keeps the records in file order in <see cref="Datas"/>. Each table is a process-wide singleton.
 /// </summary>
-public abstract class BaseMst<TMst, TData, TEnum> : SingletonClass<TMst>, IDataLoadingProgress
+public abstract class BaseMst<TMst, TData, TEnum> : SingletonClass<TMst>, IDataLoadingProgress, IUnloadableTable
     where TMst : BaseMst<TMst, TData, TEnum>, new()
     where TData : BaseMstData, new()
     where TEnum : struct, Enum
@@ -95,8 +95,14 @@ public abstract class BaseMst<TMst, TData, TEnum> : SingletonClass<TMst>, IDataL
         Datas = records;
     }
 
-    /// <summary>Drops the records, as before the first load.</summary>
-    internal void Unload() => Datas = null;
+    /// <summary>Drops the records and the progress, as before the first load.</summary>
+    internal void Unload()
+    {
+        Datas = null;
+        m_progress = 0f;
+    }
+
+    void IUnloadableTable.Unload() => Unload();
 
     /// <summary>The records, or an empty array while the table is not loaded; the lookups scan this.</summary>
     protected TData[] Rows => Datas ?? [];

@@ -16,6 +16,13 @@ public class MstSystemSetting : BaseMst<MstSystemSetting, MstSystemSetting.MstSy
 
     public override string LoadingAssetPath => "SystemSettingDB";
 
+    /// <summary>Forgets the parsed reset times (a fresh process, for tests).</summary>
+    internal void ForgetResetTimes()
+    {
+        m_roomAdVideoResetTime = null;
+        m_farmAdVideoResetTime = null;
+    }
+
     /// <summary>The setting's number; 0 while the table (or the row) is missing.</summary>
     public int GetIntVal(SystemSettingDB.ROW row) => RowAt(row)?.IntValue ?? 0;
 

@@ -26,20 +26,25 @@ public sealed class SoundManager : SceneSingleton<SoundManager>
     public const int SE_PRIORITY = 1;
     public const float DEFAULT_FADE_TIME = 0.5f;
 
+    /// <summary>How far the music drops while something else (a video's sound) has the stage.</summary>
+    public const float BGM_DUCK_DECIBEL = -14.0f;
+
     private const int BGM_SOURCE_COUNT = 2;
 
     // Collections are made at creation: a template copy would otherwise share the template's.
-    public Dictionary<int, string> soundAssetPathDic = null!;
+    internal Dictionary<int, string> soundAssetPathDic = null!;
     public AudioMixer? audioMixer;
-    public List<AudioSource> bgmAudioSourceList = null!;
-    public AudioSource seAudioSource = null!;
-    public Dictionary<int, ManageBgmPlayData> bgmPlayDataDic = null!;
-    public Queue<ReserveSePlayData> reserveSePlayDataQueue = null!;
-    public Queue<ReserveSePlayData> reservePostSePlayDataQueue = null!;
-    public List<int> playSeIdList = null!;
+    internal List<AudioSource> bgmAudioSourceList = null!;
+    internal AudioSource seAudioSource = null!;
+    internal Dictionary<int, ManageBgmPlayData> bgmPlayDataDic = null!;
+    internal Queue<ReserveSePlayData> reserveSePlayDataQueue = null!;
+    internal Queue<ReserveSePlayData> reservePostSePlayDataQueue = null!;
+    internal List<int> playSeIdList = null!;
 
     // The frame whose effects playSeIdList holds; the list is emptied when a new frame asks.
     private long m_playSeFrame = -1;
+
+    private bool m_bgmDucked;
 
     public bool IsInited { get; private set; }
 
@@ -68,7 +73,7 @@ public sealed class SoundManager : SceneSingleton<SoundManager>
     public float BgmVolume
     {
         get => UserData.Instance.BgmVolume;
-        set => UserData.Instance.BgmVolume = ApplyVolume(BGM_VOLUME_PARAM_NAME, value);
+        set => UserData.Instance.BgmVolume = ApplyVolume(BGM_VOLUME_PARAM_NAME, value, m_bgmDucked ? BGM_DUCK_DECIBEL : 0f);
     }
 
     public float SeVolume
@@ -107,6 +112,16 @@ public sealed class SoundManager : SceneSingleton<SoundManager>
         SeVolume = user.SeVolume;
         IsInited = true;
     }
+
+    /// <summary>Lowers the music (true) while a video plays, or brings it back; the player's own volume is kept.</summary>
+    public void DuckBgm(bool ducked)
+    {
+        m_bgmDucked = ducked;
+        BgmVolume = UserData.Instance.BgmVolume;
+    }
+
+    /// <summary>Whether the music is ducked.</summary>
+    public bool IsBgmDucked => m_bgmDucked;
 
     /// <summary>Remembers (or replaces) the asset name of a sound id.</summary>
     public void SetSoundAssetPath(int soundId, string assetPath) => soundAssetPathDic[soundId] = assetPath ?? "";
@@ -277,10 +292,10 @@ public sealed class SoundManager : SceneSingleton<SoundManager>
     }
 
     // The stored level is kept inside 0..1 as well: a stray value (NaN above all) would otherwise break the save file.
-    private float ApplyVolume(string parameterName, float value)
+    private float ApplyVolume(string parameterName, float value, float offsetDecibel = 0f)
     {
         var level = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
-        var decibels = MIN_DECIBEL_VOLUME + (MAX_DECIBEL_VOLUME - MIN_DECIBEL_VOLUME) * level;
+        var decibels = MIN_DECIBEL_VOLUME + (MAX_DECIBEL_VOLUME - MIN_DECIBEL_VOLUME) * level + offsetDecibel;
         // Muting works on the top group alone, so the music and effect levels need no memory of their own.
         if (m_isMuted && parameterName == MASTER_VOLUME_PARAM_NAME)
             decibels = float.NegativeInfinity;

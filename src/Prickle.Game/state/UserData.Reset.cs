@@ -56,6 +56,17 @@ public partial class UserData
         CurrentFarmId = 0;
     }
 
+    /// <summary>The state of a fresh process: a new object's values, not loaded.</summary>
+    internal void ResetForTests()
+    {
+        Take(new UserData());
+        CurrentFarmId = 0;
+        IsLoaded = false;
+        LoadResult = default;
+        m_keptAsideFileNames.Clear();
+        m_saveWithoutBackup = false;
+    }
+
     /// <summary>
     /// Puts the progress back to a new player's (album slots, farm spots, collection, ad counters, coins, items) and
     /// saves; the terms, the language, the volumes, the current room, hedgehog and farm and the play time stay.

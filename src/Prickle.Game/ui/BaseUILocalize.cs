@@ -10,7 +10,7 @@ namespace Prickle.Game.Ui;
 public abstract class BaseUILocalize : Component
 {
     /// <summary>The language last applied; -1 for none yet.</summary>
-    public int m_languageType = -1;
+    internal int m_languageType = -1;
 
     protected override void OnStart() => UpdateLanguage();
 

@@ -18,7 +18,7 @@ public class ImageNumber : Component
 
     public bool EnableZeroFill;
 
-    public int m_value;
+    internal int m_value;
 
     public int Value
     {

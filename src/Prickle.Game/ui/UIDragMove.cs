@@ -7,7 +7,7 @@ namespace Prickle.Game.Ui;
 /// <summary>Lets the player drag a panel about, never past the edges of the design screen.</summary>
 public class UIDragMove : Component, IDragHandler
 {
-    public RectTransform? m_rectTransform;
+    internal RectTransform? m_rectTransform;
 
     protected override void OnStart() => m_rectTransform = GetComponent<RectTransform>();
 

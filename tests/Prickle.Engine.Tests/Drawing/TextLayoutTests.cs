@@ -44,6 +44,8 @@ public sealed class TextLayoutTests
         { "あいうーえ", 30, ["あい", "うーえ"], false },
         // Hyphenated words stay whole.
         { "big Tree-Stump Slide", 60, ["big ", "Tree-Stump ", "Slide"], false },
+        // A path has no spaces: it breaks after a slash.
+        { "kept as ~/data/save.json", 50, ["kept as ~/", "data/", "save.json"], false },
         // A lone last word takes the word before it along when both fit.
         { "Tap the ball once", 70, ["Tap the ", "ball once"], false },
         // A phrase wider than the box is cut where the plain rules allow, and the layout says so.

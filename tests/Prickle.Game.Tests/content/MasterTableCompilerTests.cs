@@ -156,6 +156,9 @@ public sealed class MasterTableCompilerTests : IDisposable
         { "TextDB.tsv", "Place the {0} in the room?", "Place the {1} in the room?", "TextDB.tsv, line {line}, column TEXT_EN: placeholders {1} differ from the Japanese text's {0}", "" },
         { "TutorialDB.tsv", "ID:INT\tTUTORIAL_TYPE:BYTE", "TUTORIAL_TYPE:BYTE\tID:INT", "TutorialDB.tsv, header: the columns are TUTORIAL_TYPE, ID, TEXT_ID; the table needs ID, TUTORIAL_TYPE, TEXT_ID in this order", "" },
         { "TutorialDB.tsv", "TEXT_ID:SHORT", "TEXT_ID:STRING", "TutorialDB.tsv, header, column TEXT_ID: STRING cells, but the game reads it as INT or SHORT or BYTE", "" },
+        { "TextDB.tsv", "\tBuy the {0}?", "\tBuy the|{0}?", "TextDB.tsv, line {line}, column TEXT_EN: '|' marks phrases in Japanese texts only", "" },
+        { "TextDB.tsv", "\tつぎへ\tNext\tUI_TERMS", "\t|つぎへ\tNext\tUI_TERMS", "TextDB.tsv, line {line}, column TEXT_JP: the phrase mark at character 1 needs a phrase on both sides", "" },
+        { "TextDB.tsv", "いっぱいだよ。\\n", "いっぱいだよ。|\\n", "TextDB.tsv, line {line}, column TEXT_JP: the phrase mark at character 16 needs a phrase on both sides", "" },
         { "HelpDB.tsv", "0\t1\t282", "0\t1\t282\t5", "HelpDB.tsv, line {line}: 4 cells, the header has 3", "" },
         { "NeedleRarityDB.tsv", "{\"1\":5,\"2\":15,", "{\"1\":5,\"2\":4,", "NeedleRarityDB.tsv, line {line}, column QUALITY_LV_UP_COUNT: the count for HIGH must be above 5", "" },
         { "HedgehogActionPatternDB.tsv", "-1\t-1\t0", "-1\t2\t0", "HedgehogActionPatternDB.tsv, line {line}, column ACTION_TYPE: the pattern is not ended by a row with ACTION_TYPE -1", "first" },
@@ -205,6 +208,17 @@ public sealed class MasterTableCompilerTests : IDisposable
         MstHelpContents.Instance.LoadFromBytes(bytes);
         var part = Assert.Single(MstHelpContents.Instance.Datas!);
         Assert.Equal((0, 0, 292, "a\tb\nc\\d"), (part.Id, part.HelpId, part.TextId, part.ImageFileName));
+    }
+
+    [Fact]
+    public void Phrase_marks_of_the_japanese_texts_arrive_as_zero_width_spaces()
+    {
+        var bytes = MasterTableCompiler.CompileWithReport(Master).Tables.Single(t => t.assetName == "TextDB").bytes;
+
+        MstText.Instance.LoadFromBytes(bytes);
+        var texts = MstText.Instance.Datas!;
+        Assert.Contains(texts, t => t.TextJP!.Contains('\u200B', StringComparison.Ordinal));
+        Assert.DoesNotContain(texts, t => t.TextJP!.Contains('|', StringComparison.Ordinal) || t.TextEN!.Contains('\u200B', StringComparison.Ordinal));
     }
 
     [Fact]

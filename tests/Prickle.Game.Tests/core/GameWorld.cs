@@ -32,9 +32,7 @@ internal sealed class GameWorld : IDisposable
         Clock = new FakeClock(new DateTime(2026, 5, 6, 7, 8, 9));
         EngineServices.Clock = Clock;
         ApplicationQuit.Handler = () => QuitRequested = true;
-        AssetBundleManager.ResetForTests();
-        AssetCasheManager.Instance.ClearForTests();
-        AttributionSdk.Reset();
+        ProcessReset.ResetForTests();
         World = new World();
         World.Current = World;
         GameScenes.Register(World);

@@ -15,7 +15,7 @@ public sealed class PlayerNoticeTests
 
     [Theory]
     [InlineData("en-US", "could not be saved")]
-    [InlineData("ja-JP", "保存できませんでした")]
+    [InlineData("ja-JP", "ほぞんできなかったよ")]
     public void A_save_that_cannot_be_written_is_told_once_and_tried_again_at_each_save_point(string language, string says)
     {
         var files = FileManager.FileSystem;

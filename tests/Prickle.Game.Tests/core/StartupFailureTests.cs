@@ -9,7 +9,7 @@ public sealed class StartupFailureTests
     {
         { "textdb", null, "ja-JP", "TextDB", "could not be loaded", "Quit" },
         { "needledb", [1, 2, 3, 4], "en-US", "NeedleDB", "could not be loaded", "Quit" },
-        { "needledb", null, "ja-JP", "NeedleDB", "読めませんでした", "おわる" },
+        { "needledb", null, "ja-JP", "NeedleDB", "読めなかったよ", "おわる" },
         { "bgm_000", null, "en-US", "bgm_000", "could not be loaded", "Quit" },
         { "room_bg_000", [0x50, 0x4B, 3, 4, 0, 0], "en-US", "room_bg_000", "could not be loaded", "Quit" },
     };

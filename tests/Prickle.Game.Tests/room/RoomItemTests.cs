@@ -61,6 +61,12 @@ public sealed class RoomItemTests
         Assert.Equal(marker != null, renderer.Node.ActiveSelf);
         Assert.Equal(enabled, location.IsSetEnable);
         Assert.True(location.IsItemSetting);
+        // The animated ring draws the marker; the picture stays only for the taps to hit.
+        if (marker != null)
+        {
+            Assert.Equal(marker.ToUpperInvariant(), renderer.Node.GetComponentInChildren<Prickle.Engine.Animation.RigPlayer>()!.State!.Name);
+            Assert.Equal(0f, renderer.Color.A);
+        }
 
         room.Room.HiddenMarker();
         Assert.False(renderer.Node.ActiveSelf);
@@ -101,6 +107,8 @@ public sealed class RoomItemTests
         room.TapMarker(room.Location(12));
 
         var user = UserData.Instance;
+        var burst = Assert.Single(room.Location(12).Node.Children, c => c.GetComponent<RoomMarkerBurst>() != null);
+        Assert.Equal("TAP", burst.GetComponentInChildren<Prickle.Engine.Animation.RigPlayer>()!.State!.Name);
         Assert.Equal(FOOD, user.GetRoomItemData(12).Id);
         Assert.Equal(FOOD, room.Location(12).MstItemData.Id);
         Assert.Equal(1, user.HaveItemDic[FOOD]);
@@ -110,6 +118,8 @@ public sealed class RoomItemTests
         Assert.Same(room.Location(12), hedgehog.PlayRoomObjCtrl);
         Assert.Equal(Step.EAT_MOVE_PROC, hedgehog.nowActionStep);
         Assert.True(room.Game.RunUntil(() => room.Location(12).ModelAnim != null, 100));
+        room.Step(30);
+        Assert.True(burst.IsDestroyed);
 
         // The same food on the same location again: the location is emptied and nothing comes back to the stock.
         RoomLinks.SelectItemId = FOOD;

@@ -391,27 +391,27 @@ states["PLAY_PEEK"] = {"length": T, "loop": True, "tracks": {
 }}
 
 # PLAY_SLIDE (the stump slide; 6.0 s with the slide's PLAY, which carries it round, up the steps and down
-# the chute): trots and climbs until 3.6 s, looks down the chute, rides it tucked up with a glad face,
-# and pops out at the bottom
+# the chute): trots and climbs until 2.6 s, looks down the chute, rides it tucked up with a glad face from
+# 2.8 to 4.6 s, pops out at the bottom and trots back to where it began
 T = 6.0
-feet = trot(0.0, 3.52)
+feet = merge(trot(0.0, 2.56), trot(4.76, 6.0))
 for part, tr in feet.items():
     pad(tr, T)
-TUCK = (3.9, 5.7)
+TUCK = (2.8, 4.6)
 hide = keys((0, 1), (TUCK[0] - 0.1, 1), (TUCK[0], 0), (TUCK[1], 0), (TUCK[1] + 0.15, 1), (T, 1))
 states["PLAY_SLIDE"] = {"length": T, "loop": True, "tracks": merge(feet, {
-    "body": {"y": keys((0, 0), (3.6, 0), (3.9, -6), (5.7, -6), (5.85, 2), (6.0, 0), ease="inOut"),
-             "scaleX": keys((0, 1), (3.8, 1), (3.9, 0.92), (5.7, 0.92), (5.85, 1.05), (6.0, 1), ease="inOut"),
-             "scaleY": keys((0, 1), (3.8, 1), (3.9, 0.9), (5.7, 0.9), (5.85, 0.95), (6.0, 1), ease="inOut")},
-    "head": {"rotation": keys((0, 0), (3.6, 0), (3.75, 10), (3.9, -4), (5.7, -4), (6.0, 0), ease="inOut"),
-             "x": keys((0, 0), (3.8, 0), (3.9, 8), (5.7, 8), (5.9, 0), (6.0, 0), ease="inOut")},
+    "body": {"y": keys((0, 0), (2.6, 0), (2.8, -6), (4.6, -6), (4.75, 2), (4.9, 0), (6.0, 0), ease="inOut"),
+             "scaleX": keys((0, 1), (2.7, 1), (2.8, 0.92), (4.6, 0.92), (4.75, 1.05), (4.9, 1), (6.0, 1), ease="inOut"),
+             "scaleY": keys((0, 1), (2.7, 1), (2.8, 0.9), (4.6, 0.9), (4.75, 0.95), (4.9, 1), (6.0, 1), ease="inOut")},
+    "head": {"rotation": keys((0, 0), (2.6, 0), (2.7, 10), (2.8, -4), (4.6, -4), (4.9, 0), (6.0, 0), ease="inOut"),
+             "x": keys((0, 0), (2.7, 0), (2.8, 8), (4.6, 8), (4.8, 0), (6.0, 0), ease="inOut")},
     "fore_l": {"alpha": hide}, "fore_r": {"alpha": hide}, "hind_l": {"alpha": hide}, "hind_r": {"alpha": hide},
-    "shadow": {"alpha": keys((0, 1), (3.9, 1), (4.0, 0.5), (5.6, 0.5), (5.7, 1), (6.0, 1))},
-    "eye_l": {"sprite": keys((0, f"{R}_eye_open"), (1.4, f"{R}_eye_closed"), (1.54, f"{R}_eye_open"), (3.7, f"{R}_eye_happy"), (5.95, f"{R}_eye_open"))},
-    "eye_r": {"sprite": keys((0, f"{R}_eye_open"), (1.4, f"{R}_eye_closed"), (1.54, f"{R}_eye_open"), (3.7, f"{R}_eye_happy"), (5.95, f"{R}_eye_open"))},
-    "mouth": {"sprite": keys((0, f"{R}_mouth"), (3.9, f"{R}_mouth_open"), (5.95, f"{R}_mouth"))},
-    "ear_l": {"rotation": keys((0, 0), (3.9, -16), (5.7, -16), (5.9, 0), (6.0, 0))},
-    "ear_r": {"rotation": keys((0, 0), (3.9, 16), (5.7, 16), (5.9, 0), (6.0, 0))},
+    "shadow": {"alpha": keys((0, 1), (2.8, 1), (2.9, 0.5), (4.5, 0.5), (4.6, 1), (6.0, 1))},
+    "eye_l": {"sprite": keys((0, f"{R}_eye_open"), (1.2, f"{R}_eye_closed"), (1.34, f"{R}_eye_open"), (2.6, f"{R}_eye_happy"), (5.4, f"{R}_eye_open"))},
+    "eye_r": {"sprite": keys((0, f"{R}_eye_open"), (1.2, f"{R}_eye_closed"), (1.34, f"{R}_eye_open"), (2.6, f"{R}_eye_happy"), (5.4, f"{R}_eye_open"))},
+    "mouth": {"sprite": keys((0, f"{R}_mouth"), (2.8, f"{R}_mouth_open"), (5.2, f"{R}_mouth"))},
+    "ear_l": {"rotation": keys((0, 0), (2.8, -16), (4.6, -16), (4.8, 0), (6.0, 0))},
+    "ear_r": {"rotation": keys((0, 0), (2.8, 16), (4.6, 16), (4.8, 0), (6.0, 0))},
 })}
 
 # item-specific play states: each toy plays the style that suits it (see content/anim/README.md)

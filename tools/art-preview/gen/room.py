@@ -156,7 +156,8 @@ def hanging_plant(x, y_hook, drop):
             + "".join(f'<ellipse cx="{x + dx}" cy="{y_hook + drop - 8}" rx="14" ry="9" fill="#A3CF80" {OL} stroke-width="3"/>' for dx in (-22, 0, 22)))
 
 def bunting(x0, x1, y0, sag):
-    n = 16
+    # About 34 px of string per flag, whatever the span.
+    n = max(4, round((x1 - x0) / 34))
     pts = []
     out = ""
     for i in range(n + 1):
@@ -205,7 +206,7 @@ svg = f'''<svg xmlns="http://www.w3.org/2000/svg" width="{W}" height="{H}" viewB
   <rect x="-10" y="-6" width="{W + 20}" height="30" fill="#E9B27A" {OL} stroke-width="4"/>
   <rect x="0" y="0" width="{W}" height="{FLOOR_Y}" fill="url(#wallshade)"/>
   {bunting(WALL_L + 40, 700, 34, 60)}
-  {bunting(820, WALL_R - 40, 34, 60)}
+  {bunting(820, 1070, 34, 34)}
   <!-- left window with curtains -->
   <g>{window(330, 110, 250, 290)}</g>
   {curtain(190, 92, 330, -1)}
@@ -219,12 +220,14 @@ svg = f'''<svg xmlns="http://www.w3.org/2000/svg" width="{W}" height="{H}" viewB
   {jar(800, 250, 44, 66, "#F4C95D", "#C98B52")}{acorn(872, 250, 1.2)}
   {shelf(640, 400, 280)}
   {pot_plant(690, 400, 0.8)}{jar(750, 400, 52, 58, "#A9D8E8", "#E4707A")}{book(830, 400, 30, 70, "#F4C95D", -8)}{book(864, 400, 30, 86, "#C98B52")}
-  <!-- wall lamp glow between shelves and clock -->
-  <circle cx="1010" cy="220" r="140" fill="url(#lamp)"/>
-  <path d="M1010 120 L1010 160" stroke="#A86F40" stroke-width="5"/>
-  <path d="M970 210 C970 150 1050 150 1050 210 Z" fill="#F4C95D" {OL} stroke-width="5"/>
-  <circle cx="1010" cy="220" r="12" fill="#FFF6E5" {OL} stroke-width="4"/>
-  <rect x="994" y="150" width="32" height="10" rx="4" fill="#C98B52" {OL} stroke-width="4"/>
+  <!-- a wall lamp between the shelves and the clock, on its own bracket below the bunting -->
+  <circle cx="1010" cy="265" r="140" fill="url(#lamp)"/>
+  <path d="M1010 330 C1036 330 1040 306 1026 290" fill="none" stroke="#A86F40" stroke-width="6" stroke-linecap="round"/>
+  <rect x="996" y="312" width="28" height="40" rx="9" fill="#C98B52" {OL} stroke-width="4"/>
+  <circle cx="1010" cy="332" r="4" fill="#F4C95D"/>
+  <path d="M976 284 C976 222 1060 222 1060 284 Z" fill="#F4C95D" {OL} stroke-width="5"/>
+  <path d="M992 246 C998 236 1008 232 1018 232" fill="none" stroke="#FFF6E5" stroke-width="5" stroke-linecap="round" opacity="0.8"/>
+  <circle cx="1018" cy="292" r="11" fill="#FFF6E5" {OL} stroke-width="4"/>
   <!-- right side: clock, framed picture, hanging plant -->
   {clock(1150, 170, 62)}
   {frame(1100, 270, 220, 140)}

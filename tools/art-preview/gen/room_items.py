@@ -157,12 +157,12 @@ def note_svg(col=HONEY):
 
 
 def sparkle_svg(col=HONEY):
-    body = I.star4(20, 20, 15, col) + I.star4(20, 20, 7, CREAM)
-    return plain_svg(40, 40, f'<g stroke="{OB}" stroke-width="0">{body}</g>')
+    body = I.star4(20, 20, 17, dim(col, 0.35)) + I.star4(20, 20, 14, col) + I.star4(20, 20, 6, CREAM if col != CREAM else WHITE)
+    return plain_svg(40, 40, body)
 
 
-def puff_svg(col=SAND):
-    body = "".join(f'<circle cx="{x}" cy="{y}" r="{r}" fill="{lit(col, 0.3)}" {OLS} stroke-width="2.5" opacity="0.9"/>'
+def puff_svg(col=SAND, line=OB):
+    body = "".join(f'<circle cx="{x}" cy="{y}" r="{r}" fill="{lit(col, 0.3)}" stroke="{line}" stroke-width="2.5" opacity="0.9"/>'
                    for x, y, r in ((14, 30, 9), (30, 22, 11), (48, 30, 8), (24, 12, 6)))
     return plain_svg(62, 44, body)
 
@@ -272,15 +272,16 @@ def small_music(iid, fn, s, ground, shadow_r, centre):
     m = Model(iid, fn, s, ground, shadow_r)
     m.icon_part("body", (ground[0], ground[1]), 10)
     m.fx(note_svg(), m.at(centre[0] - 10, centre[1] - 50), (0.5, 1.0), 40)
+    # eight beats of 0.3 s, in step with the hedgehog's tapping paws
     beats = []
     for i in range(8):
-        t = i * 0.25
-        beats += [(t, 1.0), (t + 0.06, 0.95), (t + 0.14, 1.0)]
-    beats.append((2.0, 1.0))
+        t = i * 0.3
+        beats += [(t, 1.0), (t + 0.06, 0.95), (t + 0.16, 1.0)]
+    beats.append((2.4, 1.0))
     m.states["IDLE"] = {"length": 4.0, "loop": True, "tracks": {"fx": hidden()}}
-    m.states["PLAY"] = {"length": 2.0, "loop": True, "tracks": {
+    m.states["PLAY"] = {"length": 2.4, "loop": True, "tracks": {
         "body": {"scaleY": keys(*beats), "scaleX": keys(*[(t, 2 - v * 0.5 - 0.5) for t, v in beats])},
-        "fx": fx_rise(m, 2.0, 1.0, -50),
+        "fx": fx_rise(m, 2.4, 1.2, -50),
     }}
     m.ik((m.at(*centre)[0] + 44 * s + 58, -2), 20)
     return m
@@ -386,9 +387,11 @@ def wheel_model(iid, rim, stand, rung=CREAM, panel=None, sticker=False, s=2.1):
     m.part("front", (0, 0), (piv[0] / 160, piv[1] / 160), 30)
     # the hedgehog runs on the bottom of the drum, between the back panel and the front rim
     m.ik(m.at(77, 121), 20)
+    # the drum turns 132 degrees a second, so the rungs under the hedgehog pass at about 180 design px a
+    # second, the pace of its running feet; they move right under it as it runs left
     frames = []
-    for i in range(17):
-        frames.append((i * 0.0625, f"item_{iid}_drum_{(3 - i) % 4}"))
+    for i in range(25):
+        frames.append((round(i / 24, 4), f"item_{iid}_drum_{(3 - i) % 4}"))
     m.states["IDLE"] = {"length": 4.0, "loop": True, "tracks": {"body": {"sprite": held(f"item_{iid}_drum_0")}}}
     m.states["PLAY"] = {"length": 1.0, "loop": True, "tracks": {
         "body": {"sprite": keys(*frames[:-1]), "rotation": rep(0.25, 4, [0, 0.6, 0, -0.6])},
@@ -411,7 +414,7 @@ def tunnel_model(iid, col, patch=None, s=2.0):
     L = 4.0
     m.states["IDLE"] = {"length": 4.0, "loop": True, "tracks": {}}
     m.states["PLAY"] = {"length": L, "loop": True, "tracks": {
-        "hedgehog_ik": {"x": keys((0, 0), (1.6, 0), (1.9, 44), (2.6, 44), (2.9, 0), (4.0, 0), ease="inOut"),
+        "hedgehog_ik": {"x": keys((0, 0), (1.6, 0), (1.9, 60), (2.6, 60), (2.9, 0), (4.0, 0), ease="inOut"),
                         "y": keys((0, 0), (1.6, 0), (1.9, 4), (2.6, 4), (2.9, 0), (4.0, 0), ease="inOut")},
         "front": {"scaleY": keys((0, 1), (1.8, 1), (1.95, 1.02), (2.1, 1), (2.8, 1), (2.95, 1.02), (3.1, 1), (4.0, 1))},
         "body": {"scaleY": keys((0, 1), (1.8, 1), (1.95, 1.02), (2.1, 1), (2.8, 1), (2.95, 1.02), (3.1, 1), (4.0, 1))},
@@ -434,32 +437,58 @@ def slide_model(iid, s=1.9):
     xs, ys, rot, sx = [], [], [], []
     def add(t, pt, r=0, mirror=1):
         xs.append((t, pt[0])); ys.append((t, pt[1])); rot.append((t, r)); sx.append((t, mirror))
-    # at rest under the chute's end, walks left round the front, climbs the steps, slides down
+    # starts where it walked to (in front of the stump), trots left to the steps, climbs, rides the chute
+    # down (facing right: a mirror), lands at the chute's end and trots back to where it started
     floor_end = chute[-1]
-    add(0.0, floor_end)
-    add(1.2, (steps[0][0] + 20, 0))
-    add(1.6, steps[0], -10)
-    add(2.0, steps[1], -16)
-    add(2.4, steps[2], -16)
-    add(2.8, steps[3], -10)
-    add(3.2, steps[4], 0)
-    add(3.6, top, 0)
-    add(3.8, top, 0)
-    # the ride: faces right (a mirror) and tips down the chute
-    add(3.9, top, 0, -1)
-    add(4.2, chute[1], 16, -1)
-    add(4.5, chute[2], 38, -1)
-    add(4.8, chute[3], 46, -1)
-    add(5.1, chute[4], 30, -1)
-    add(5.4, chute[5], 10, -1)
-    add(5.7, floor_end, 0, -1)
-    add(5.9, floor_end, 0, 1)
-    add(6.0, floor_end, 0, 1)
+    add(0.0, (0, 0))
+    add(0.8, (steps[0][0] + 20, 0))
+    add(1.1, steps[0], -10)
+    add(1.45, steps[1], -16)
+    add(1.8, steps[2], -16)
+    add(2.1, steps[3], -10)
+    add(2.4, steps[4], 0)
+    add(2.6, top, 0)
+    add(2.8, top, 0)
+    add(2.9, top, 0, -1)
+    add(3.2, chute[1], 16, -1)
+    add(3.5, chute[2], 38, -1)
+    add(3.8, chute[3], 46, -1)
+    add(4.1, chute[4], 30, -1)
+    add(4.4, chute[5], 10, -1)
+    add(4.6, floor_end, 0, -1)
+    add(4.75, floor_end, 0, 1)
+    add(6.0, (0, 0), 0, 1)
     m.ik((0, 0), 20)
     m.states["IDLE"] = {"length": 4.0, "loop": True, "tracks": {}}
     m.states["PLAY"] = {"length": L, "loop": True, "tracks": {
         "hedgehog_ik": {"x": keys(*xs, ease="inOut"), "y": keys(*ys, ease="inOut"), "rotation": keys(*rot, ease="inOut"),
                         "scaleX": keys(*[(t, v, "step") for t, v in sx])},
+    }}
+    return m
+
+
+def hammock_model(iid, s=1.9):
+    """The leaf hammock: the leaf sways between its posts, and swings with the sleeping hedgehog in it."""
+    m = Model(iid, I.ITEMS[iid], s, (80, 134), (68, 9))
+    full = m.draw.body
+    wrap_open, wrap_close = full[:full.index(">") + 1], "</g>"
+    inner = full[len(wrap_open):-len(wrap_close)]
+    leaf_at = inner.index('<path d="M30 60 C50 62')
+    ties_at = inner.index('<rect x="15"')
+    posts, leaf, ties = inner[:leaf_at], inner[leaf_at:ties_at], inner[ties_at:]
+    # the drawing sits scaled 0.9 about (80, 134): the leaf hangs from the ties' middle, (80, 57) inside it
+    hang = (80, 134 + (57 - 134) * 0.9)
+    m.icon_part("body", (80, 134), 10, content=wrap_open + posts + wrap_close)
+    m.icon_part("leaf", hang, 11, content=wrap_open + leaf + wrap_close)
+    m.icon_part("ties", (80, 134), 30, content=wrap_open + ties + wrap_close)
+    lx, ly = m.at(*hang)
+    ik = m.at(86, 104)
+    m.ik((ik[0] - lx, ik[1] - ly), 20, parent="leaf")
+    m.fx(zzz_svg(), m.at(90, 40), (0.2, 1.0), 40)
+    m.states["IDLE"] = {"length": 6.0, "loop": True, "tracks": {"leaf": {"rotation": rep(3.0, 2, [0, 1.5, 0, -1.5])}, "fx": hidden()}}
+    m.states["PLAY"] = {"length": 4.0, "loop": True, "tracks": {
+        "leaf": {"rotation": rep(2.0, 2, [0, 3, 0, -3]), "scaleY": rep(4.0, 1, [1.0, 1.02])},
+        "fx": fx_rise(m, 4.0, 2.0, -40),
     }}
     return m
 
@@ -502,8 +531,8 @@ def piano_model(iid, s=1.6):
         if vs[0]["t"] > 0:
             vs.insert(0, dict(vs[-1], t=0))
         vs.append(dict(vs[0], t=2.4))
-    # beside the keys, on the right, facing them
-    m.ik((m.at(130, 136)[0] + 56, 2), 20)
+    # at the right half of the keys, up on its hind legs in front of the piano
+    m.ik((70, 8), 20)
     return m
 
 
@@ -535,8 +564,45 @@ def food_model(iid, s, ground, shadow_r, ik_dx, crumbs=CARAMEL, sparkle_at=None)
     return m
 
 
+def twinkle_keys(t0, length):
+    """A star that blooms and fades once a loop, starting at t0."""
+    return {"alpha": keys((0, 0), (t0, 0), (t0 + 0.25, 1), (t0 + 0.7, 0), (length, 0), ease="inOut"),
+            "scaleX": keys((0, 0.3), (t0, 0.3), (t0 + 0.25, 1.4), (t0 + 0.7, 0.3), (length, 0.3)),
+            "scaleY": keys((0, 0.3), (t0, 0.3), (t0 + 0.25, 1.4), (t0 + 0.7, 0.3), (length, 0.3)),
+            "rotation": keys((0, 0), (t0, 0), (t0 + 0.7, 90), (t0 + 0.75, 0), (length, 0))}
+
+
+def twinkle(m, icon_xy, t0=1.4):
+    """The gold-priced items twinkle now and then, in the room as in the shop's finish."""
+    m.fx(sparkle_svg(HONEY), m.at(*icon_xy), (0.5, 0.5), 45, name="twinkle")
+    for state in m.states.values():
+        state["tracks"]["twinkle"] = twinkle_keys(min(t0, state["length"] - 0.8), state["length"])
+
+
+def smoke(m, icon_xy):
+    """A puff of smoke rising from a chimney and fading, every few seconds."""
+    m.fx(puff_svg(CREAM, SAND), m.at(*icon_xy), (0.5, 1.0), 44, name="smoke")
+    for state in m.states.values():
+        tr = fx_rise(m, state["length"], state["length"], -36)
+        tr["x"] = keys((0, 0), (state["length"], 10))
+        state["tracks"]["smoke"] = tr
+
+
+GOLD_TWINKLE = {303: (62, 66), 403: (44, 40), 503: (36, 74), 601: (42, 54), 703: (34, 76), 903: (108, 100),
+                1401: (36, 56), 1601: (32, 24), 1703: (62, 104)}
+
+
 # ---- the catalogue ---------------------------------------------------------------------------------------
 def build(iid):
+    m = build_model(iid)
+    if iid in GOLD_TWINKLE:
+        twinkle(m, GOLD_TWINKLE[iid])
+    if iid == 601:
+        smoke(m, (112, 20))
+    return m
+
+
+def build_model(iid):
     fn = I.ITEMS[iid]
     fam = iid // 100
     if fam == 1:        # jingle balls
@@ -570,10 +636,8 @@ def build(iid):
     if fam == 14:       # teacup bed: in the cup, behind its front wall
         return rest_on(iid, fn, 1.8, (80, 136), (70, 9), (84, 60),
                        front_clip=below_minus(78, 58, 50, 12), fx_icon=(86, 10), squish=0.015)
-    if fam == 15:       # leaf hammock: in the leaf, swinging gently
-        m = rest_on(iid, fn, 1.9, (80, 134), (68, 9), (86, 104), fx_icon=(90, 40))
-        m.states["PLAY"]["tracks"]["hedgehog_ik"] = {"y": rep(2.0, 2, [0, 3]), "rotation": rep(2.0, 2, [0, 2, 0, -2])}
-        return m
+    if fam == 15:
+        return hammock_model(iid)
     if fam == 16:
         return piano_model(iid)
     if fam == 17:
@@ -589,11 +653,11 @@ def build(iid):
     # food: the hedgehog comes from the right, its nose on the dish
     # (scale, ground point, shadow radii, half the dish's width, crumb colour, where the glint shows)
     food = {22: (0.62, (80, 136), (48, 8), 46, BERRY, (58, 52)),
-            23: (0.6, (80, 132), (70, 9), 66, BERRY, (60, 92)),
-            24: (0.62, (80, 136), (56, 8), 58, HONEY, (58, 96)),
-            25: (0.62, (80, 134), (66, 9), 64, SAND, (60, 100)),
-            26: (0.62, (80, 136), (40, 7), 30, HONEY, (62, 60)),
-            27: (0.62, (80, 136), (70, 9), 68, BERRY, (58, 96))}[fam]
+            23: (0.66, (80, 132), (70, 9), 66, BERRY, (60, 92)),
+            24: (0.7, (80, 136), (56, 8), 58, HONEY, (58, 96)),
+            25: (0.68, (80, 134), (66, 9), 64, SAND, (60, 100)),
+            26: (0.76, (80, 136), (40, 7), 30, HONEY, (62, 60)),
+            27: (0.7, (80, 136), (70, 9), 68, BERRY, (58, 96))}[fam]
     s, g, sr, hw, crumbs, sp = food
     # the hedgehog comes from the right: its nose just over the dish's edge
     return food_model(iid, s, g, sr, hw * s + 54, crumbs, sp)

@@ -37,11 +37,17 @@ pebbles = "".join(
     f'<ellipse cx="{rnd.randint(20, 730)}" cy="{rnd.randint(895, 945)}" rx="{rnd.randint(6, 11)}" ry="{rnd.randint(3, 6)}" fill="#C98B52" opacity="0.35"/>'
     for _ in range(14))
 
-grass = "".join(tuft(rnd.randint(0, 750), rnd.randint(1000, 1320), rnd.uniform(0.8, 1.4), rnd.choice(["#A3CF80", "#78AC58"])) for _ in range(20))
+def clear_spot():
+    # Not under the walking hedgehog (x 200..580 above y 1095, a tuft reaching 36 px up) nor behind the loading sign (x 210..540, y 1070..1190).
+    while True:
+        x, y = rnd.randint(0, 750), rnd.randint(1000, 1320)
+        if not (200 <= x <= 580 and y <= 1095) and not (210 <= x <= 540 and 1070 <= y <= 1200):
+            return x, y
+grass = "".join(tuft(*clear_spot(), rnd.uniform(0.8, 1.4), rnd.choice(["#A3CF80", "#78AC58"])) for _ in range(20))
 grass_top = "".join(tuft(x + rnd.randint(-10, 10), 870 + 8 * math.sin(x / 90.0) + 4, 0.9) for x in range(30, 750, 95))
 flowers = (flower(80, 1060, "#E4707A", 1.1) + flower(150, 1180, "#B9A7D9", 1.0) + flower(640, 1050, "#FFF6E5", 1.1) +
            flower(700, 1200, "#E4707A", 0.9) + flower(560, 1260, "#B9A7D9", 1.0) + flower(40, 1280, "#FFF6E5", 0.9) +
-           flower(300, 1290, "#F6B3B0", 0.9) + flower(450, 1020, "#F6B3B0", 0.8))
+           flower(300, 1290, "#F6B3B0", 0.9) + flower(600, 1140, "#F6B3B0", 0.8))
 svg = f'''<svg xmlns="http://www.w3.org/2000/svg" width="750" height="1334" viewBox="0 0 750 1334">
   <defs>
     <linearGradient id="sky" x1="0" y1="0" x2="0" y2="1">
@@ -77,12 +83,12 @@ svg = f'''<svg xmlns="http://www.w3.org/2000/svg" width="750" height="1334" view
     </radialGradient>
   </defs>
   <rect width="750" height="1334" fill="url(#sky)"/>
-  <!-- a soft sun glow behind where the title sits -->
-  <circle cx="375" cy="300" r="330" fill="url(#sun)"/>
+  <!-- the sun in the top right with its soft glow; the upper third stays calm for the game's name -->
+  <circle cx="610" cy="150" r="260" fill="url(#sun)"/>
   <circle cx="610" cy="150" r="56" fill="#F4C95D" stroke="#E9C99A" stroke-width="6" opacity="0.9"/>
-  {cloud(120, 140, 0.8, 0.95)}
-  {cloud(640, 330, 0.65, 0.9)}
-  {cloud(80, 520, 0.55, 0.85)}
+  {cloud(120, 120, 0.7, 0.95)}
+  {cloud(650, 470, 0.6, 0.9)}
+  {cloud(90, 560, 0.55, 0.85)}
   {cloud(560, 560, 0.45, 0.8)}
   <!-- far hills -->
   <path d="M-20 720 C80 640 180 640 270 690 C360 620 480 600 560 660 C640 620 720 630 780 670 L780 900 L-20 900 Z" fill="url(#far)" stroke="#7FA36A" stroke-width="4" stroke-linejoin="round"/>
@@ -130,3 +136,17 @@ svg = f'''<svg xmlns="http://www.w3.org/2000/svg" width="750" height="1334" view
 </svg>
 '''
 open(OUT, "w").write(svg)
+
+# the heading ribbon of the terms window: caramel band with folded ends, cream text goes on it
+RIB = "../../../content/art/title/title_terms_ribbon.svg"
+rib = f'''<svg xmlns="http://www.w3.org/2000/svg" width="560" height="110" viewBox="0 0 560 110">
+  <path d="M18 34 L78 34 L78 92 L18 92 L38 63 Z" fill="#A86F3E" stroke="#5A3A1E" stroke-width="4" stroke-linejoin="round"/>
+  <path d="M542 34 L482 34 L482 92 L542 92 L522 63 Z" fill="#A86F3E" stroke="#5A3A1E" stroke-width="4" stroke-linejoin="round"/>
+  <path d="M60 86 L78 98 L78 86 Z M500 86 L482 98 L482 86 Z" fill="#7A4B2A" stroke="#5A3A1E" stroke-width="3" stroke-linejoin="round"/>
+  <rect x="58" y="14" width="444" height="74" rx="18" fill="#5A3A1E" opacity="0.15" transform="translate(0 6)"/>
+  <rect x="58" y="12" width="444" height="74" rx="18" fill="#C98B52" stroke="#5A3A1E" stroke-width="4"/>
+  <path d="M80 24 L480 24" stroke="#E9C99A" stroke-width="5" stroke-linecap="round" opacity="0.8"/>
+  <path d="M76 76 L484 76" stroke="#A86F3E" stroke-width="4" stroke-linecap="round" opacity="0.7"/>
+</svg>
+'''
+open(RIB, "w").write(rib)

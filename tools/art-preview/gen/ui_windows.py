@@ -26,13 +26,13 @@ write("ui_select_frame", 120, 120, f'''  <rect x="6" y="6" width="108" height="1
   <circle cx="16" cy="16" r="4" fill="{WHITE}"/>''')
 
 # ---- sold-out ribbon: 300 x 296, a diagonal berry band from lower left to upper right --------------
-band = [(-10, 226), (226, -10), (310, 74), (74, 310)]
+band = [(-10, 246), (246, -10), (320, 64), (64, 320)]
 write("ui_soldout_ribbon", 300, 296, f'''  <clipPath id="cut"><rect x="6" y="6" width="288" height="284" rx="22"/></clipPath>
   <g clip-path="url(#cut)">
     <path d="{path([(x, y + 6) for x, y in band])}" fill="{OB}" opacity="0.16"/>
     <path d="{path(band)}" fill="{BERRY}" stroke="{OB}" stroke-width="4" stroke-linejoin="round"/>
-    <path d="M8 232 L232 8" stroke="{lit(BERRY, 0.5)}" stroke-width="4" stroke-linecap="round" stroke-dasharray="10 12"/>
-    <path d="M68 292 L292 68" stroke="{dim(BERRY, 0.25)}" stroke-width="4" stroke-linecap="round" stroke-dasharray="10 12"/>
+    <path d="M8 252 L252 8" stroke="{lit(BERRY, 0.5)}" stroke-width="4" stroke-linecap="round" stroke-dasharray="10 12"/>
+    <path d="M58 298 L298 58" stroke="{dim(BERRY, 0.25)}" stroke-width="4" stroke-linecap="round" stroke-dasharray="10 12"/>
   </g>''')
 
 # ---- sold-out tag: 120 x 60, nine-slice 28 sideways ------------------------------------------------

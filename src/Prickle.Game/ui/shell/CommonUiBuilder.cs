@@ -46,6 +46,9 @@ internal static class CommonUiBuilder
         board.RectTransform.Stretch(0f, 0f, 0f, TOP_BAR_HEIGHT);
         board.Node.AddComponent(new WindowMotion { scale = false });
         shell.blackBoardObject = board.Node;
+        var echo = SceneArt.Child(canvas, "BlackBoardEcho");
+        echo.Stretch(0f, 0f, 0f, TOP_BAR_HEIGHT);
+        echo.Node.AddComponent(new BlackBoardEcho { board = board.Node });
 
         var topLayer = SceneArt.Child(canvas, "ActiveUi");
         topLayer.Node.AddComponent<SafeArea>();

@@ -1,3 +1,4 @@
+using Prickle.Game.Ads;
 using Prickle.Game.Master;
 using Prickle.Game.Room;
 using Prickle.Game.State;
@@ -29,13 +30,13 @@ public class ShellPeers
     /// <summary>Brings a farm needle's growth up to date (planting an empty spot) and returns its level.</summary>
     public virtual NeedleGrowthLvDB.ROW CalcGrowthLv(NeedleData needle) => needle.CalcGrowthLv(false);
 
-    public virtual bool IsLoadedFooterBannerAd => false;
+    public virtual bool IsLoadedFooterBannerAd => AdManager.Instance?.IsLoadedFooterBannerAd ?? false;
 
     /// <summary>Height of the footer banner in UI units.</summary>
-    public virtual float FooterBannerHeight => 100f;
+    public virtual float FooterBannerHeight => AdManager.Instance?.FooterBannerHeight ?? 100f;
 
     /// <summary>Asks the ad manager to show the footer banner once no fade plays.</summary>
-    public virtual void RequestFooterBanner() { }
+    public virtual void RequestFooterBanner() => AdManager.Instance?.ShowBanner(true);
 
     // The windows of the shop, the collection, the album and the help: each opens on top and answers true, or
     // answers false while its window is not part of the game yet (the menu then plays the refusal sound).

@@ -45,9 +45,10 @@ internal static class TopBarBuilder
         shell.closeMenuButtonObject = SlotButton(bar, "CloseMenuButton", "ui_icon_close", TextDB.ROW.UI_CLOSE_WINDOW_BUTTON_CAPTION, MENU_X,
             shell.OnPushCloseMenuButton);
 
-        // The farm's ready badge sits on the farm button's shoulder, in front of the buttons.
-        var badge = SceneArt.Picture(bar, "FarmNotice", "ui_badge_notice");
-        badge.RectTransform.Place(new Vector2(0f, 1f), new Vector2(MOVE_X + 28f, -14f), new Vector2(44f, 44f));
+        // The farm's ready badge sits on the farm button's shoulder and goes wherever the button goes, so a photo
+        // mode (which hides the button) never shows a badge on its own.
+        var badge = SceneArt.Picture(shell.farmButtonObject, "FarmNotice", "ui_badge_notice");
+        badge.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(28f, -4f), new Vector2(44f, 44f));
         shell.farmNoticeObject = badge.Node;
     }
 

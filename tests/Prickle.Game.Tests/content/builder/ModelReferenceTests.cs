@@ -1,4 +1,5 @@
 using Prickle.ContentBuilder;
+using Prickle.Game.Room;
 
 namespace Prickle.Game.Tests.Content.Builder;
 
@@ -33,7 +34,11 @@ public sealed class ModelReferenceTests
             .Write("templates/item_2201.template.json", Model("item_2201"))
             .Write("anim/item_2201_rig.anim.json", ItemRig("item_2201_rig"))
             .Write("templates/hedgehog_000.template.json", "{\"name\":\"hedgehog_000\",\"components\":[{\"type\":\"RigPlayer\",\"rig\":\"hedgehog_000_rig\"}]}")
-            .Write("anim/hedgehog_000_rig.anim.json", HEDGEHOG_RIG);
+            .Write("anim/hedgehog_000_rig.anim.json", HEDGEHOG_RIG)
+            .Write("master/RoomDB.tsv", "ID:INT\tBG_FILENAME:STRING\n0\troom_bg_000\n")
+            .Write("art/room/room_bg_000.svg", ContentTree.Square(32));
+        foreach (var sprite in (string[])[RoomSceneManager.SET_OK_MARKER_SPRITE, RoomSceneManager.SET_NG_MARKER_SPRITE, RoomSceneManager.AD_VIDEO_SPRITE])
+            tree.Write($"art/room/{sprite}.svg", ContentTree.Square(16));
         return tree;
     }
 
@@ -67,6 +72,8 @@ public sealed class ModelReferenceTests
             "anim/hedgehog_000_rig.anim.json: the alias PLAY_101 names the state \"PLAY_NUGDE\", which the rig does not have"),
         ["a sprite swapped in that is not there"] = (t => t.Write("anim/hedgehog_000_rig.anim.json", HEDGEHOG_RIG.Replace("\"v\":\"ui_box\"", "\"v\":\"ui_bx\"")),
             "anim/hedgehog_000_rig.anim.json: state PLAY_NUDGE shows the sprite \"ui_bx\" on part body, which no picture provides"),
+        ["a picture the room shows by name"] = (t => t.Delete($"art/room/{RoomSceneManager.SET_NG_MARKER_SPRITE}.svg"),
+            $"master/RoomDB.tsv: the room shows the picture {RoomSceneManager.SET_NG_MARKER_SPRITE} as its placement marker where it may not, and no picture provides it"),
         ["a missing icon"] = (t => t.Delete("art/item/icon_item_2201.svg"),
             "master/ItemDB.tsv, line 5, column ICON_FILENAME: no picture icon_item_2201"),
     };

@@ -68,6 +68,9 @@ public sealed class ViewModeTests : IDisposable
         Assert.False(Shell.menuWindowObject.ActiveSelf);
         Assert.False(Shell.IsActiveUiWindow(Shell.menuWindowObject));
         Assert.Equal(["se_cancel"], m_world.TakeSounds());
+        // The board fades out behind the closed menu, but a tap right away reaches the top bar.
+        m_world.Press(Shell.cameraButtonObject);
+        Assert.Equal(ViewMode.ROOM_SMALL_SHOOT, Shell.CurrentViewMode);
     }
 
     [Fact]

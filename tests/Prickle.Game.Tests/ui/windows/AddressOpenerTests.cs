@@ -82,7 +82,7 @@ public sealed class AddressOpenerTests : IDisposable
         UserData.Instance.LanguageType = LanguageTypeDB.ROW.JA_JP;
         m_world.Press(m_world.Shell.otherWindowObject, "TermsOfServiceButton");
         Assert.Equal(MstText.GetText(TextDB.ROW.SYS_NOTICE_PAGE_NOT_OPENED), Prickle.Game.Core.PlayerNotice.Instance!.Current);
-        Assert.StartsWith("ページを開けませんでした", Prickle.Game.Core.PlayerNotice.Instance.Current);
+        Assert.StartsWith("ページを\u200Bひらけなかったよ", Prickle.Game.Core.PlayerNotice.Instance.Current);
         Assert.Contains("nothing could open", ErrorLogText);
     }
 }

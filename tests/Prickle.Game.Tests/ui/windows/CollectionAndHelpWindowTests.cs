@@ -59,8 +59,8 @@ public sealed class CollectionAndHelpWindowTests : IDisposable
     }
 
     [Theory]
-    [InlineData(701, NeedleQualityDB.ROW.SPECIAL, 0, "Highest quality reached!", 3, "3")] // a special kind is at its top at once, and pays gold
-    [InlineData(101, NeedleQualityDB.ROW.ULTIMATE, 120, "Highest quality reached!", 1, "12")]
+    [InlineData(701, NeedleQualityDB.ROW.SPECIAL, 0, "Top quality reached!", 3, "3")] // a special kind is at its top at once, and pays gold
+    [InlineData(101, NeedleQualityDB.ROW.ULTIMATE, 120, "Top quality reached!", 1, "12")]
     [InlineData(103, NeedleQualityDB.ROW.LOW, 1, "Next quality: 2 more", 2, "12")]
     public void The_details_show_the_quality_what_is_left_to_the_next_and_the_value(int id, NeedleQualityDB.ROW quality, int harvests,
         string next, int stars, string value)

@@ -58,7 +58,7 @@ public sealed class ConfirmWindowTests : IDisposable
         confirm.Init(ConfirmWindowController.WINDOW_TYPE.ITEM_BUY, 101, null, null);
         Prickle.Game.State.UserData.Instance.LanguageType = LanguageTypeDB.ROW.JA_JP;
         m_world.Game.Step();
-        Assert.Equal("いちごのすずボールを買いますか？", confirm.descriptionText!.Text);
+        Assert.Equal("「いちごの\u200Bすずボール」を\u200B買う？", confirm.descriptionText!.Text);
     }
 
     [Fact]

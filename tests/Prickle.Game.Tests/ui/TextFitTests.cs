@@ -1,0 +1,143 @@
+using Prickle.Engine.Scenes;
+using Prickle.Engine.UI;
+using Prickle.Game.Core;
+using Prickle.Game.Master;
+using Prickle.Game.State;
+using Prickle.Game.Tests.Core;
+using Prickle.Game.Tests.Ui.Shell;
+using Prickle.Game.Ui.Shell;
+using Prickle.Game.Ui.Windows.Confirm;
+
+namespace Prickle.Game.Tests.Ui;
+
+/// <summary>
+/// Every text laid out in the label that shows it, with the baked font, in both languages: nothing overflows its box,
+/// no word is split, Japanese wraps only at its phrase marks.
+/// </summary>
+public sealed class TextFitTests
+{
+    public static TheoryData<LanguageTypeDB.ROW> Languages => [LanguageTypeDB.ROW.JA_JP, LanguageTypeDB.ROW.EN_US];
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void The_terms_window_fits_its_texts_without_splitting_a_word(LanguageTypeDB.ROW language)
+    {
+        using var game = new GameWorld();
+        game.World.LoadScene("Title");
+        var title = TitleSceneManager.Instance!;
+        Assert.True(game.RunUntil(() => title.IsTermsWindowShown));
+        UserData.Instance.LanguageType = language;
+        game.Step(2);
+        var labels = Labels(title.termsWindow!);
+        Assert.Contains(labels, l => l.Text == MstText.GetText(TextDB.ROW.UI_TERMS_BODY_TEXT));
+        AssertFit(labels);
+    }
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void The_failure_notice_fits_its_message_with_the_most_names_it_lists(LanguageTypeDB.ROW language)
+    {
+        using var game = new GameWorld();
+        game.World.LoadScene("Title");
+        var title = TitleSceneManager.Instance!;
+        Assert.True(game.RunUntil(() => title.IsTermsWindowShown));
+        UserData.Instance.LanguageType = language;
+        title.failureScreen!.Show(["HedgehogActionPatternDB", "FarmNeedleLocationDB", "RoomItemSetLocationDB", "se_click_next_page"]);
+        game.Step();
+        var labels = Labels(title.failureScreen.Node);
+        Assert.Contains(labels, l => l.Text == title.failureScreen.Message);
+        AssertFit(labels);
+    }
+
+    public static TheoryData<LanguageTypeDB.ROW, TextDB.ROW> Notices => new()
+    {
+        { LanguageTypeDB.ROW.JA_JP, TextDB.ROW.SYS_NOTICE_SAVE_FAILED },
+        { LanguageTypeDB.ROW.EN_US, TextDB.ROW.SYS_NOTICE_SAVE_FAILED },
+        { LanguageTypeDB.ROW.JA_JP, TextDB.ROW.SYS_NOTICE_PAGE_NOT_OPENED },
+        { LanguageTypeDB.ROW.EN_US, TextDB.ROW.SYS_NOTICE_PAGE_NOT_OPENED },
+        { LanguageTypeDB.ROW.JA_JP, TextDB.ROW.SYS_NOTICE_SAVE_KEPT_ASIDE },
+        { LanguageTypeDB.ROW.EN_US, TextDB.ROW.SYS_NOTICE_SAVE_KEPT_ASIDE },
+        { LanguageTypeDB.ROW.JA_JP, TextDB.ROW.SYS_NOTICE_SAVE_FROM_BACKUP },
+        { LanguageTypeDB.ROW.EN_US, TextDB.ROW.SYS_NOTICE_SAVE_FROM_BACKUP },
+        { LanguageTypeDB.ROW.JA_JP, TextDB.ROW.SYS_NOTICE_SAVE_OTHER_VERSION },
+        { LanguageTypeDB.ROW.EN_US, TextDB.ROW.SYS_NOTICE_SAVE_OTHER_VERSION },
+    };
+
+    [Theory]
+    [MemberData(nameof(Notices))]
+    public void A_notice_fits_its_plate_with_the_file_name_it_tells(LanguageTypeDB.ROW language, TextDB.ROW row)
+    {
+        using var game = new GameWorld();
+        game.World.LoadScene("Title");
+        Assert.True(game.RunUntil(() => TitleSceneManager.Instance is { IsTermsWindowShown: true } && PlayerNotice.Instance != null));
+        UserData.Instance.LanguageType = language;
+        // Where a kept-aside save lands in the default data folder.
+        PlayerNotice.Instance!.Show(row, "~/.local/share/PrickleRoom/save.json.unreadable-20260506-070809");
+        Assert.True(game.RunUntil(() => PlayerNotice.Instance.Current != null));
+        var labels = Labels(PlayerNotice.Instance.Node);
+        Assert.Contains(labels, l => l.Text == PlayerNotice.Instance.Current);
+        AssertFit(labels);
+    }
+
+    public static TheoryData<LanguageTypeDB.ROW, CommonUiManager.ViewMode> ShellScreens => new()
+    {
+        { LanguageTypeDB.ROW.JA_JP, CommonUiManager.ViewMode.ROOM },
+        { LanguageTypeDB.ROW.EN_US, CommonUiManager.ViewMode.ROOM },
+        { LanguageTypeDB.ROW.JA_JP, CommonUiManager.ViewMode.MENU },
+        { LanguageTypeDB.ROW.EN_US, CommonUiManager.ViewMode.MENU },
+        { LanguageTypeDB.ROW.JA_JP, CommonUiManager.ViewMode.OTHER },
+        { LanguageTypeDB.ROW.EN_US, CommonUiManager.ViewMode.OTHER },
+        { LanguageTypeDB.ROW.JA_JP, CommonUiManager.ViewMode.ROOM_SMALL_SHOOT },
+        { LanguageTypeDB.ROW.EN_US, CommonUiManager.ViewMode.ROOM_SMALL_SHOOT },
+    };
+
+    [Theory]
+    [MemberData(nameof(ShellScreens))]
+    public void The_shell_and_its_windows_fit_their_texts(LanguageTypeDB.ROW language, CommonUiManager.ViewMode mode)
+    {
+        using var world = new ShellWorld();
+        UserData.Instance.LanguageType = language;
+        world.Shell.ChangeViewMode(mode);
+        world.Game.Step(30);
+        var labels = Labels(world.Shell.Node).Where(l => l.Text.Length > 0).ToList();
+        Assert.NotEmpty(labels);
+        AssertFit(labels);
+    }
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void Every_item_fits_the_questions_of_the_confirm_window(LanguageTypeDB.ROW language)
+    {
+        using var world = new ShellWorld();
+        UserData.Instance.LanguageType = language;
+        world.Shell.ChangeViewMode(CommonUiManager.ViewMode.CONFIRM);
+        var confirm = ConfirmWindowController.Instance!;
+        var labels = new List<TextLabel>();
+        foreach (var item in MstItem.Instance.Datas!.Where(d => d.NameTextId >= 0))
+        {
+            foreach (var type in Enum.GetValues<ConfirmWindowController.WINDOW_TYPE>())
+            {
+                confirm.Init(type, item.Id, null, null);
+                world.Game.Step();
+                Assert.Contains(MstText.GetText(item.NameTextId), confirm.descriptionText!.Text);
+                AssertFit([confirm.descriptionText]);
+            }
+        }
+    }
+
+    private static void AssertFit(IEnumerable<TextLabel> labels)
+    {
+        var problems = labels.SelectMany(l => LabelFit.Problems(l, PathOf(l))).ToList();
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    private static List<TextLabel> Labels(SceneNode root) => root.GetComponentsInChildren<TextLabel>();
+
+    private static string PathOf(Component c)
+    {
+        var names = new List<string>();
+        for (var n = c.Node; n != null; n = n.Parent)
+            names.Insert(0, n.Name);
+        return string.Join("/", names) + $" ({UserData.Instance.LanguageType})";
+    }
+}
