@@ -9,13 +9,14 @@ namespace Prickle.Desktop.Tests;
 [Collection("Window")]
 public sealed class ShopWindowTests
 {
-    // Design pixels of the controls (from the top-left of the 750 x 1334 canvas).
+    // Design pixels of the controls (from the top-left of the 750 x 1334 canvas). The windows sit 50 px higher once
+    // the footer banner is up, which may happen at any moment of the test: each point hits its control either way.
     private static readonly (int X, int Y) s_menuButton = (686, 52);
-    private static readonly (int X, int Y) s_shopButton = (375, 727);
-    private static readonly (int X, int Y) s_itemButton = (375, 857);
-    private static readonly (int X, int Y) s_firstShopCard = (215, 519);
-    private static readonly (int X, int Y) s_firstItemCard = (215, 489);
-    private static readonly (int X, int Y) s_yesButton = (510, 877);
+    private static readonly (int X, int Y) s_shopButton = (375, 705);
+    private static readonly (int X, int Y) s_itemButton = (375, 832);
+    private static readonly (int X, int Y) s_firstShopCard = (215, 495);
+    private static readonly (int X, int Y) s_firstItemCard = (215, 465);
+    private static readonly (int X, int Y) s_yesButton = (510, 852);
     // The small spot in front of the back centre-left one, where the room opens.
     private static readonly (int X, int Y) s_smallSpot = (265, 930);
     private const int SMALL_SPOT_ID = 6;
