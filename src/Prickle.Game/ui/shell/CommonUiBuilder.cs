@@ -65,5 +65,7 @@ internal static class CommonUiBuilder
         shell.menuWindowObject = MenuWindowBuilder.Build(baseLayer).Node;
         shell.otherWindowObject = OtherWindowBuilder.Build(baseLayer).Node;
         shell.confirmWindowObject = ConfirmWindowBuilder.Build(baseLayer).Node;
+        shell.albumSaveConfirmWindowObject = Album.AlbumWindowsBuilder.BuildSaveConfirm(baseLayer).Node;
+        shell.shootResultWindowObject = Album.AlbumWindowsBuilder.BuildShootResult(baseLayer).Node;
     }
 }
