@@ -40,7 +40,11 @@ internal static class CommonUiBuilder
         baseLayer.Node.AddComponent<SafeArea>();
         shell.inactiveUiObject = baseLayer.Node;
         TopBarBuilder.Build(baseLayer.Node, shell);
-        PhotoControlsBuilder.Build(baseLayer.Node, shell);
+        // The photo controls sit at the bottom, where the footer banner comes: they are the panels it lifts. The
+        // windows stand clear of it as they are, so they keep their places (and taps their targets).
+        var photoControls = SceneArt.Child(baseLayer.Node, "PhotoControls");
+        photoControls.Stretch();
+        PhotoControlsBuilder.Build(photoControls.Node, shell);
 
         var board = SceneArt.Fill(canvas, "BlackBoard", BlackBoardColor);
         board.RectTransform.Stretch(0f, 0f, 0f, TOP_BAR_HEIGHT);
@@ -53,7 +57,7 @@ internal static class CommonUiBuilder
         var topLayer = SceneArt.Child(canvas, "ActiveUi");
         topLayer.Node.AddComponent<SafeArea>();
         shell.activeUiObject = topLayer.Node;
-        shell.safeAreaRectTransforms = [baseLayer, topLayer];
+        shell.safeAreaRectTransforms = [photoControls];
 
         BuildWindows(baseLayer.Node, shell);
         root.SetParent(coreNode, worldPositionStays: false);

@@ -9,7 +9,7 @@ namespace Prickle.Game.Ui.Shell;
 /// What the shell asks of the room, the farm's growth, the ads, the photos and the owned-items window. Those live
 /// in other folders and arrive on their own; this one class is where the shell reaches them, so each arrival is a
 /// line here and the shell itself does not change. Until a piece exists its member answers as if it were absent
-/// (no banner, no window). Tests replace <see cref="Current"/>.
+/// (no window, no photo). Tests replace <see cref="Current"/>.
 /// </summary>
 public class ShellPeers
 {
