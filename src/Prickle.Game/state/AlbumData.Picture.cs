@@ -28,7 +28,13 @@ public partial class AlbumData
     /// <summary>Names a new file for the slot's photo and holds its picture; the caller writes the file.</summary>
     public void SetSprite(SpriteAsset sprite)
     {
-        Path = NewPhotoFileName();
+        // A clock set back could name an older photo's file: the next free tick keeps every photo its own file.
+        var ticks = Prickle.Engine.Services.EngineServices.Clock.Now.Ticks;
+        string name;
+        do
+            name = string.Format(System.Globalization.CultureInfo.InvariantCulture, FILE_NAME_FORMAT, ticks++);
+        while (FileManager.CheckFile(name));
+        Path = name;
         m_sprite = sprite;
         m_spriteTried = true;
     }

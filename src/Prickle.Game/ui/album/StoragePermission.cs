@@ -1,3 +1,5 @@
+using Prickle.Engine.Services;
+
 namespace Prickle.Game.Ui.Album;
 
 /// <summary>
@@ -18,4 +20,16 @@ public class StoragePermission
     public virtual State Check() => DevicePictureFolder.CanWrite() ? State.GRANTED : State.DENIED;
 
     public virtual State Request() => Check();
+
+    /// <summary>
+    /// Where the player can make the folder writable: the nearest folder of its path that exists, in the file manager.
+    /// False when nothing could open it.
+    /// </summary>
+    public virtual bool OpenSettingsPage()
+    {
+        var dir = DevicePictureFolder.Folder;
+        while (!Directory.Exists(dir) && Path.GetDirectoryName(dir) is { Length: > 0 } parent && parent != dir)
+            dir = parent;
+        return Directory.Exists(dir) && EngineServices.Application.OpenUrl(new Uri(Path.GetFullPath(dir)).AbsoluteUri);
+    }
 }

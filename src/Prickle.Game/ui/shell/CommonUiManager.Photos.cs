@@ -96,11 +96,20 @@ public sealed partial class CommonUiManager
         var permission = StoragePermission.Current;
         var state = permission.Check();
         if (state == StoragePermission.State.MUST_ASK)
-            state = permission.Request();
+        {
+            // The player was asked and said no: their choice, nothing to report.
+            if (permission.Request() != StoragePermission.State.GRANTED)
+            {
+                m_isShootingScreenShot = false;
+                yield break;
+            }
+            state = StoragePermission.State.GRANTED;
+        }
         if (state != StoragePermission.State.GRANTED)
         {
-            // The desktop has no settings page to send the player to: the folder cannot be written, so say so.
+            // Where the player can set it right opens, and the result window says why nothing was taken.
             ErrorLog.Write($"the pictures folder {DevicePictureFolder.Folder} cannot be written");
+            permission.OpenSettingsPage();
             OpenShootResult(ShootResultWindow.WINDOW_TYPE.MAX_CAPACITY_DEVICE, ViewMode.ROOM_LARGE_SHOOT);
             yield break;
         }
@@ -133,8 +142,15 @@ public sealed partial class CommonUiManager
         var path = DevicePictureFolder.NextPath();
         var writing = Task.Run(() => DevicePictureFolder.Write(path, pngBytes));
         yield return Wait.Until(() => writing.IsCompleted);
-        // Desktops find a new file in the pictures folder by themselves; there is no scanner to tell.
-        onSaveComplite(writing.IsCompletedSuccessfully ? writing.Result : writing.Exception?.InnerException?.Message ?? "the photo could not be written");
+        var error = writing.IsCompletedSuccessfully ? writing.Result : writing.Exception?.InnerException?.Message ?? "the photo could not be written";
+        if (error.Length == 0)
+        {
+            // The desktop's file index hears of the new picture where it has one; its failure is the save's failure.
+            var announcing = Task.Run(() => MediaScanner.Current.ScanFile(path));
+            yield return Wait.Until(() => announcing.IsCompleted);
+            error = announcing.IsCompletedSuccessfully ? announcing.Result : "the new photo could not be announced";
+        }
+        onSaveComplite(error);
     }
 
     // The frame as drawn without the top bar and the parked windows: hidden only while the picture is drawn again.
