@@ -74,5 +74,7 @@ internal static class CommonUiBuilder
         shell.needleWindowObject = Windows.Collection.NeedleWindowBuilder.Build(baseLayer).Node;
         shell.needleDetailsWindowObject = Windows.Collection.NeedleDetailsWindowBuilder.Build(baseLayer).Node;
         shell.helpWindowObject = Windows.Help.HelpWindowBuilder.Build(baseLayer).Node;
+        shell.albumSaveConfirmWindowObject = Album.AlbumWindowsBuilder.BuildSaveConfirm(baseLayer).Node;
+        shell.shootResultWindowObject = Album.AlbumWindowsBuilder.BuildShootResult(baseLayer).Node;
     }
 }

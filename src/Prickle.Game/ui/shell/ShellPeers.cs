@@ -60,8 +60,8 @@ public class ShellPeers
     }
 
     /// <summary>Starts the small photo capture.</summary>
-    public virtual void SmallScreenshot() { }
+    public virtual void SmallScreenshot() => CommonUiManager.Instance?.StartSmallScreenshot();
 
     /// <summary>Starts the large photo capture.</summary>
-    public virtual void LargeScreenshot() { }
+    public virtual void LargeScreenshot() => CommonUiManager.Instance?.StartLargeScreenshot();
 }
