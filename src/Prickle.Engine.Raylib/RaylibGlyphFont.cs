@@ -129,15 +129,27 @@ internal sealed unsafe class RaylibGlyphFont : IFont, IDisposable
         }
     }
 
-    public void Dispose()
+    /// <summary>
+    /// Lets go of the atlas and its texture while the font is not in use; they are made again if it is used later
+    /// (labels lay out again whenever the fonts change, so no glyph of the old atlas is drawn).
+    /// </summary>
+    public void ReleaseAtlas()
     {
-        m_disposed = true;
         m_pixels = null;
         m_glyphs.Clear();
+        m_packer.Clear();
+        m_dirty = false;
         if (m_texture is { IsValid: true })
         {
             RL.UnloadTexture(m_texture.Handle);
             m_texture.Invalidate();
         }
+        m_texture = null;
+    }
+
+    public void Dispose()
+    {
+        m_disposed = true;
+        ReleaseAtlas();
     }
 }

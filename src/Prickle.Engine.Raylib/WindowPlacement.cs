@@ -50,9 +50,9 @@ public readonly record struct WindowPlacement(int X, int Y, int Width, int Heigh
     }
 
     /// <summary>
-    /// This placement made to fit what is connected now: no larger than the screen it is on (and no smaller than
-    /// the minimum), and moved back into the middle of the first screen when too little of it would be visible,
-    /// as when the screen it was on has been unplugged.
+    /// This placement made to fit what is connected now: no larger than the screen it mostly lies on (and no smaller
+    /// than the minimum), and moved into the middle of that screen when too little of it would be visible, or of the
+    /// first screen when it lies on none (the screen it was on has been unplugged).
     /// </summary>
     public WindowPlacement FitTo(IReadOnlyList<ScreenArea> screens, int minWidth, int minHeight)
     {

@@ -20,6 +20,8 @@ public sealed class CommandLineOptions
                                 fail-play or close-early (default: the saved preference, else normal)
           --ad-video OFFER      play the room or farm offer's video once the room is shown and a video has
                                 loaded, paying as the offer does (room or farm)
+          --debug               show the developer panel (coins, game speed, stock, collection, tutorial,
+                                video counters, banner, log view)
           --help                show this text
         """;
 
@@ -45,6 +47,9 @@ public sealed class CommandLineOptions
     /// <summary>"room" or "farm".</summary>
     public string? AdVideo { get; private set; }
 
+    /// <summary>The developer panel is shown.</summary>
+    public bool Debug { get; private set; }
+
     /// <summary>The parsed options, or the reason they could not be parsed.</summary>
     public static (CommandLineOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
     {
@@ -65,6 +70,9 @@ public sealed class CommandLineOptions
                     break;
                 case "--headless":
                     o.Headless = true;
+                    break;
+                case "--debug":
+                    o.Debug = true;
                     break;
                 case "--data-dir":
                     o.DataDir = Value();

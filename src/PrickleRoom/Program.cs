@@ -72,6 +72,7 @@ public static class Program
             AdNetworkOptions.CommandLineFailure = AdNetworkOptions.Names[options.AdNetwork];
         AdNetworkOptions.DebugVideo = options.AdVideo;
 
+        Prickle.Game.Util.Debug.DebugMenu.Enabled = options.Debug;
         var world = new World();
         World.Current = world;
         GameScenes.Register(world);

@@ -3,16 +3,27 @@ using System.Globalization;
 
 namespace Prickle.Desktop.Tests;
 
-/// <summary>The real program in its own window, driven with real clicks and keys through xdotool.</summary>
+/// <summary>
+/// The real program in its own window on a display server of its own (so no other test's window can take its clicks
+/// and keys), driven with real clicks and keys through xdotool.
+/// </summary>
 internal sealed class GameSession : IDisposable
 {
     private static readonly string s_program = Path.Combine(AppContext.BaseDirectory, "PrickleRoom.dll");
 
+    private readonly Process m_display;
+    private readonly string m_displayName;
     private readonly Process m_game;
+    private readonly Task<string> m_errors;
     private readonly string m_window;
+    private readonly string m_save;
+    private readonly DateTime m_savedBefore;
 
     public GameSession(string dataDir, string lang, params string[] extra)
     {
+        (m_display, m_displayName) = StartDisplay();
+        m_save = Path.Combine(dataDir, "save.json");
+        m_savedBefore = File.Exists(m_save) ? File.GetLastWriteTimeUtc(m_save) : DateTime.MinValue;
         var info = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardError = true };
         info.ArgumentList.Add(s_program);
         info.ArgumentList.Add("--data-dir");
@@ -21,9 +32,19 @@ internal sealed class GameSession : IDisposable
             info.ArgumentList.Add(a);
         info.Environment["LANG"] = lang;
         info.Environment["LC_ALL"] = lang;
+        info.Environment["DISPLAY"] = m_displayName;
         m_game = Process.Start(info)!;
-        _ = m_game.StandardError.ReadToEndAsync();
-        m_window = FindWindow();
+        m_errors = m_game.StandardError.ReadToEndAsync();
+        try
+        {
+            m_window = FindWindow();
+        }
+        catch
+        {
+            // Nobody will dispose a session that never finished starting: its game and display go now.
+            Dispose();
+            throw;
+        }
     }
 
     /// <summary>A save of a player who has agreed to the terms and finished the tutorial, so the room opens at once.</summary>
@@ -33,20 +54,35 @@ internal sealed class GameSession : IDisposable
         File.WriteAllText(Path.Combine(dataDir, "save.json"), """{"Ver":"0.4","TermsComplite":true,"TutorialComplite":true}""");
     }
 
+    /// <summary>
+    /// Waits until the room is there: the room saves the player state as it sets up, so the save file changes;
+    /// then a moment more for its fade-in.
+    /// </summary>
+    public void WaitForRoom()
+    {
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed < TimeSpan.FromSeconds(90) && !m_game.HasExited
+               && (!File.Exists(m_save) || File.GetLastWriteTimeUtc(m_save) == m_savedBefore))
+            Thread.Sleep(100);
+        Assert.False(m_game.HasExited, "the game ended before the room");
+        Assert.True(File.GetLastWriteTimeUtc(m_save) != m_savedBefore, "the room never set up");
+        Thread.Sleep(1500);
+    }
+
     /// <summary>A click at a point of the design canvas (750 x 1334, from the top-left).</summary>
     public void Click(int x, int y)
     {
         var (scale, left, top) = Letterbox();
         var wx = ((int)(left + x * scale)).ToString(CultureInfo.InvariantCulture);
         var wy = ((int)(top + y * scale)).ToString(CultureInfo.InvariantCulture);
-        Desktop.Run("xdotool", ["mousemove", "--window", m_window, wx, wy, "sleep", "0.2", "mousedown", "1", "sleep", "0.05", "mouseup", "1"],
-            TimeSpan.FromSeconds(10));
+        Xdotool(["mousemove", "--window", m_window, wx, wy, "sleep", "0.2", "mousedown", "1", "sleep", "0.05", "mouseup", "1"]);
         Thread.Sleep(700);
     }
 
+    /// <summary>A key pressed in the game's window (keys go where the pointer is on a bare display server).</summary>
     public void Key(string key)
     {
-        Desktop.Run("xdotool", ["key", "--window", m_window, key], TimeSpan.FromSeconds(10));
+        Xdotool(["mousemove", "--window", m_window, "100", "300", "sleep", "0.1", "key", key]);
         Thread.Sleep(700);
     }
 
@@ -67,6 +103,58 @@ internal sealed class GameSession : IDisposable
         if (!m_game.HasExited)
             m_game.Kill(entireProcessTree: true);
         m_game.Dispose();
+        if (!m_display.HasExited)
+            m_display.Kill();
+        m_display.WaitForExit(5000);
+        m_display.Dispose();
+    }
+
+    // A display number nobody uses, its server started and answering.
+    private static (Process, string) StartDisplay()
+    {
+        for (var n = 140 + Random.Shared.Next(200); ; n++)
+        {
+            if (File.Exists($"/tmp/.X11-unix/X{n}") || File.Exists($"/tmp/.X{n}-lock"))
+                continue;
+            var name = ":" + n.ToString(CultureInfo.InvariantCulture);
+            var server = Process.Start(new ProcessStartInfo("Xvfb", [name, "-screen", "0", "1280x1024x24", "-nolisten", "tcp"])
+            {
+                UseShellExecute = false,
+                RedirectStandardError = true,
+                RedirectStandardOutput = true,
+            })!;
+            _ = server.StandardError.ReadToEndAsync();
+            _ = server.StandardOutput.ReadToEndAsync();
+            var clock = Stopwatch.StartNew();
+            while (clock.Elapsed < TimeSpan.FromSeconds(10) && !server.HasExited && !File.Exists($"/tmp/.X11-unix/X{n}"))
+                Thread.Sleep(50);
+            // The socket is there a moment before the server answers on it: ask it something until it does.
+            while (clock.Elapsed < TimeSpan.FromSeconds(20) && !server.HasExited && !Answers(name))
+                Thread.Sleep(100);
+            if (!server.HasExited)
+                return (server, name);
+        }
+    }
+
+    private static bool Answers(string display) => Xdotool(display, ["getdisplaygeometry"]).Code == 0;
+
+    private (int Code, string Output) Xdotool(string[] args) => Xdotool(m_displayName, args);
+
+    private static (int Code, string Output) Xdotool(string display, string[] args)
+    {
+        var info = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in args)
+            info.ArgumentList.Add(a);
+        info.Environment["DISPLAY"] = display;
+        using var process = Process.Start(info)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var error = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(10000))
+        {
+            process.Kill();
+            return (-1, "timed out");
+        }
+        return (process.ExitCode, output.Result + error.Result);
     }
 
     private string FindWindow()
@@ -74,19 +162,19 @@ internal sealed class GameSession : IDisposable
         var clock = Stopwatch.StartNew();
         while (clock.Elapsed < TimeSpan.FromSeconds(30) && !m_game.HasExited)
         {
-            var (code, output) = Desktop.Run("xdotool", ["search", "--pid", m_game.Id.ToString(CultureInfo.InvariantCulture), "--name", "Prickle Room"],
-                TimeSpan.FromSeconds(5));
+            var (code, output) = Xdotool(["search", "--all", "--pid", m_game.Id.ToString(CultureInfo.InvariantCulture), "--name", "Prickle Room"]);
             var id = output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).LastOrDefault();
             if (code == 0 && id != null)
                 return id;
             Thread.Sleep(200);
         }
-        throw new Xunit.Sdk.XunitException("the game's window never appeared");
+        throw new Xunit.Sdk.XunitException("the game's window never appeared"
+            + (m_game.HasExited ? $" (the game ended with {m_game.ExitCode}: {m_errors.Result})" : ""));
     }
 
     private (float Scale, float Left, float Top) Letterbox()
     {
-        var (_, output) = Desktop.Run("xdotool", ["getwindowgeometry", "--shell", m_window], TimeSpan.FromSeconds(5));
+        var (_, output) = Xdotool(["getwindowgeometry", "--shell", m_window]);
         var values = output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
             .Select(line => line.Split('='))
             .Where(kv => kv.Length == 2)

@@ -49,13 +49,32 @@ public sealed class KeyboardTests(WindowFixture window)
         Assert.False(backend.QuitRequested);
     }
 
+    [DesktopFact(NeedsXdotool = true)]
+    public void F11_fills_the_screen_and_F11_again_brings_the_window_back_to_its_place()
+    {
+        var backend = window.Backend;
+        var world = new World();
+        world.Scenes.Register("Empty", scene => UiCanvas.Create(scene));
+        var host = new GameHost(backend, world);
+        world.LoadScene("Empty");
+        host.RunFrame();
+        var before = (Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
+        Press(backend, "F11");
+        Assert.True(RunUntil(host, () => backend.IsFullscreen), "F11 did not fill the screen");
+        Assert.Equal(Raylib_cs.Raylib.GetMonitorWidth(Raylib_cs.Raylib.GetCurrentMonitor()), Raylib_cs.Raylib.GetScreenWidth());
+        Press(backend, "F11");
+        Assert.True(RunUntil(host, () => !backend.IsFullscreen), "F11 again did not leave the full screen");
+        Assert.True(RunUntil(host, () => (Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight()) == before),
+            $"the window came back at {Raylib_cs.Raylib.GetScreenWidth()} x {Raylib_cs.Raylib.GetScreenHeight()}, not {before}");
+    }
+
     // Keys go where the pointer is on a bare X server: into the window first.
     private static void Press(Prickle.Engine.Raylib.RaylibBackend backend, string key)
     {
         var at = backend.DesignToDesktop(new Vector2(375, 300));
         var x = ((int)at.X).ToString(CultureInfo.InvariantCulture);
         var y = ((int)at.Y).ToString(CultureInfo.InvariantCulture);
-        using var xdotool = Process.Start("xdotool", ["mousemove", x, y, "search", "--name", "^Prickle Room", "windowfocus", "sleep", "0.1", "key", key]);
+        using var xdotool = Process.Start("xdotool", ["mousemove", x, y, "search", "--name", "^Prickle Room tests$", "windowfocus", "sleep", "0.1", "key", key]);
         xdotool.WaitForExit();
     }
 

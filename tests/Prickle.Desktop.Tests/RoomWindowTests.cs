@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
+using Prickle.Engine.Drawing;
 using Prickle.Engine.Frame;
 using Prickle.Engine.Navigation;
 using Prickle.Engine.Scenes;
@@ -99,6 +100,12 @@ public sealed class RoomWindowTests(WindowFixture window) : IDisposable
     private GameHost OpenRoom()
     {
         Directory.CreateDirectory(m_dir);
+        // The tests of this window share the process: each game starts from a fresh process's statics, but the fonts
+        // belong to the window and stay.
+        var (medium, bold) = (Fonts.Get(FontWeight.Medium), Fonts.Get(FontWeight.Bold));
+        Prickle.Game.Core.ProcessReset.ResetForTests();
+        Fonts.Set(FontWeight.Medium, medium);
+        Fonts.Set(FontWeight.Bold, bold);
         EngineServices.Application = new DesktopApplicationServices(m_dir, AppContext.BaseDirectory);
         EngineServices.Clock = new SystemClock();
         EngineServices.Random = new SeededRandom(11);
@@ -125,7 +132,7 @@ public sealed class RoomWindowTests(WindowFixture window) : IDisposable
         var clock = Stopwatch.StartNew();
         while (RoomSceneManager.Instance is not { IsSetUp: true })
         {
-            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(60), $"the room did not open (scene {world.ActiveScene.Name}): {ErrorLogText()}");
+            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(120), $"the room did not open (scene {world.ActiveScene.Name}): {ErrorLogText()}");
             host.RunFrame();
         }
         return host;

@@ -16,10 +16,11 @@ public sealed class ShellWindowTests
     private static readonly (int X, int Y)[] s_soundBars = [(385, 579), (485, 568), (585, 557)];
     private static readonly (int X, int Y) s_japaneseButton = (390, 682);
 
-    // How long the logo and the title's loading take before the room is there.
-    private static readonly TimeSpan s_toRoom = TimeSpan.FromSeconds(9);
+    // The controls' places are those of a screen without the footer banner.
+    private const string NO_BANNER = "--ad-network";
+    private const string NO_BANNER_MODE = "fail-load";
 
-    [DesktopFact(NeedsXdotool = true)]
+    [DesktopFact(NeedsXdotool = true, NeedsXvfb = true)]
     public void Volumes_and_language_set_in_the_settings_are_seen_saved_and_restored_after_a_restart()
     {
         var dir = Path.Combine(Path.GetTempPath(), "prickle-shell-" + Guid.NewGuid().ToString("N"));
@@ -27,9 +28,9 @@ public sealed class ShellWindowTests
         try
         {
             GameSession.WriteSeasonedSave(data);
-            using (var game = new GameSession(data, "en_US.UTF-8"))
+            using (var game = new GameSession(data, "en_US.UTF-8", NO_BANNER, NO_BANNER_MODE))
             {
-                Thread.Sleep(s_toRoom);
+                game.WaitForRoom();
                 game.Click(s_menuButton.X, s_menuButton.Y);
                 game.Click(s_settingsButton.X, s_settingsButton.Y);
                 game.Click(s_musicBars[0].X, s_musicBars[0].Y);
@@ -52,9 +53,9 @@ public sealed class ShellWindowTests
             // are opened, closed with Esc twice and opened again: had Esc not closed both windows, the second press
             // on the menu's place would close the menu and the last picture would show the room.
             var shot = Path.Combine(dir, "shot.png");
-            using (var game = new GameSession(data, "en_US.UTF-8", "--frames", "1200", "--screenshot", shot))
+            using (var game = new GameSession(data, "en_US.UTF-8", NO_BANNER, NO_BANNER_MODE, "--frames", "1500", "--screenshot", shot))
             {
-                Thread.Sleep(s_toRoom);
+                game.WaitForRoom();
                 game.Click(s_menuButton.X, s_menuButton.Y);
                 game.Click(s_settingsButton.X, s_settingsButton.Y);
                 game.Key("Escape");

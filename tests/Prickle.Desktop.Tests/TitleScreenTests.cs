@@ -39,7 +39,7 @@ public sealed class TitleScreenTests
             Thread.Sleep(TimeSpan.FromSeconds(8));
             var (scale, left, top) = Letterbox(window);
             // The two toggles, then the next button, in design pixels.
-            foreach (var (x, y) in new[] { (130, 544), (130, 626), (375, 740) })
+            foreach (var (x, y) in new[] { (130, 558), (130, 636), (375, 748) })
             {
                 var wx = ((int)(left + x * scale)).ToString(CultureInfo.InvariantCulture);
                 var wy = ((int)(top + y * scale)).ToString(CultureInfo.InvariantCulture);
@@ -113,7 +113,7 @@ public sealed class TitleScreenTests
         var clock = Stopwatch.StartNew();
         while (clock.Elapsed < TimeSpan.FromSeconds(30) && !game.HasExited)
         {
-            var (code, output) = Desktop.Run("xdotool", ["search", "--pid", game.Id.ToString(CultureInfo.InvariantCulture), "--name", "Prickle Room"], TimeSpan.FromSeconds(5));
+            var (code, output) = Desktop.Run("xdotool", ["search", "--all", "--pid", game.Id.ToString(CultureInfo.InvariantCulture), "--name", "Prickle Room"], TimeSpan.FromSeconds(5));
             var id = output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).LastOrDefault();
             if (code == 0 && id != null)
                 return id;

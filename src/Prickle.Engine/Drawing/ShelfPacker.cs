@@ -20,6 +20,13 @@ public sealed class ShelfPacker
     /// <summary>The height used so far.</summary>
     public int UsedHeight { get; private set; }
 
+    /// <summary>Empties the picture: every place is free again.</summary>
+    public void Clear()
+    {
+        m_shelves.Clear();
+        UsedHeight = 0;
+    }
+
     /// <summary>A place for a rectangle; false when it does not fit any more.</summary>
     public bool TryPlace(int width, int height, out int x, out int y)
     {

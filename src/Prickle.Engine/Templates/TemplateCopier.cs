@@ -7,7 +7,7 @@ namespace Prickle.Engine.Templates;
 /// <summary>
 /// Deep copy of a node tree with its components. Fields that point at nodes, transforms or components inside the
 /// tree are redirected to their copies, also inside lists, arrays, maps and plain data records held by the
-/// components; the copy gets collections of its own.
+/// components; the copy gets lists and maps of its own.
 /// </summary>
 internal static class TemplateCopier
 {
@@ -69,19 +69,18 @@ internal static class TemplateCopier
         var type = value.GetType();
         if (value is SceneNode or Scenes.Transform or Component || type.IsPrimitive || type.IsEnum || value is string or Delegate)
             return value;
-        // A copy owns its collections: a list or map that the template and its copies shared would let one
-        // copy's changes show up in every other.
+        // A copy owns its lists and maps: one that the template and its copies shared would let one copy's changes
+        // show up in every other. Arrays, which components treat as fixed data, are copied only to redirect them.
         if (value is Array array)
         {
+            if (!NeedsCopy(type.GetElementType()!))
+                return value;
             var copy = (Array)array.Clone();
             map[value] = copy;
-            if (NeedsCopy(type.GetElementType()!))
+            for (var i = 0; i < copy.Length; i++)
             {
-                for (var i = 0; i < copy.Length; i++)
-                {
-                    if (copy.GetValue(i) is { } e)
-                        copy.SetValue(Remap(e, map, done), i);
-                }
+                if (copy.GetValue(i) is { } e)
+                    copy.SetValue(Remap(e, map, done), i);
             }
             return copy;
         }
@@ -96,7 +95,7 @@ internal static class TemplateCopier
         }
         if (value is IDictionary dictionary && type.GetConstructor(Type.EmptyTypes) != null)
         {
-            var copy = (IDictionary)Activator.CreateInstance(type)!;
+            var copy = NewMapLike(dictionary, type);
             map[value] = copy;
             foreach (DictionaryEntry e in dictionary)
                 copy[Remap(e.Key, map, done)] = e.Value == null ? null : Remap(e.Value, map, done);
@@ -110,6 +109,25 @@ internal static class TemplateCopier
             return clone;
         }
         return value;
+    }
+
+    // A map keeps the way it compares its keys (ordinal, ignoring case, ...): a copy that compared them otherwise
+    // would find other entries than the template.
+    private static IDictionary NewMapLike(IDictionary map, Type type)
+    {
+        var comparer = type.GetProperty("Comparer")?.GetValue(map);
+        if (comparer != null && type.GetConstructor([comparer.GetType()]) is { } exact)
+            return (IDictionary)exact.Invoke([comparer]);
+        if (comparer != null)
+        {
+            foreach (var ctor in type.GetConstructors())
+            {
+                var parameters = ctor.GetParameters();
+                if (parameters.Length == 1 && parameters[0].ParameterType.IsInstanceOfType(comparer))
+                    return (IDictionary)ctor.Invoke([comparer]);
+            }
+        }
+        return (IDictionary)Activator.CreateInstance(type)!;
     }
 
     // Only elements that can hold tree references are remapped; numbers and texts are copied as they are.

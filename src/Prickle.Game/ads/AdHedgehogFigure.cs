@@ -8,7 +8,7 @@ namespace Prickle.Game.Ads;
 /// <summary>The hedgehog of the house ads: the room's own model, built once its rig and pictures have arrived.</summary>
 internal sealed class AdHedgehogFigure : Component
 {
-    public string rigName = "hedgehog_000";
+    public string rigName = "hedgehog_000_rig";
     public string state = "WALK";
 
     private readonly Dictionary<string, SpriteAsset> m_sprites = new(StringComparer.Ordinal);

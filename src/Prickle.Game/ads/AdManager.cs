@@ -79,20 +79,21 @@ public sealed partial class AdManager : SceneSingleton<AdManager>
         LinkRoom();
     }
 
-    // The room reaches the advertising through its links; they always go to the manager alive at the time.
+    // The room reaches the advertising through its links; they always go to the manager alive at the time. Links
+    // already filled in (a test's stand-ins) are kept.
     private static void LinkRoom()
     {
-        RoomLinks.ShowBannerHook = isShow => Instance?.ShowBanner(isShow);
-        RoomLinks.IsActiveRoomAdVideoHook = () => Instance?.IsActiveRoomAdVideo ?? false;
-        RoomLinks.ShowRoomAdVideoHook = onClosed =>
+        RoomLinks.ShowBannerHook ??= isShow => Instance?.ShowBanner(isShow);
+        RoomLinks.IsActiveRoomAdVideoHook ??= () => Instance?.IsActiveRoomAdVideo ?? false;
+        RoomLinks.ShowRoomAdVideoHook ??= onClosed =>
         {
             if (Instance is { } ads)
                 ads.ShowRoomAdVideo(onClosed);
             else
                 onClosed(false);
         };
-        RoomLinks.SetRoomAdVideoCoolTimeHook = () => Instance?.SetRoomAdVideoCoolTime();
-        RoomLinks.AddRoomAdVideoPlayCountHook = () => Instance?.AddRoomAdVideoPlayCount();
+        RoomLinks.SetRoomAdVideoCoolTimeHook ??= () => Instance?.SetRoomAdVideoCoolTime();
+        RoomLinks.AddRoomAdVideoPlayCountHook ??= () => Instance?.AddRoomAdVideoPlayCount();
     }
 
     /// <summary>Creates the ad network and lets it start; called once the system settings are loaded.</summary>

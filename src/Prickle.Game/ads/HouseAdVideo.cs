@@ -57,11 +57,9 @@ internal sealed class HouseAdVideo : Component
     {
         if (playback.IsClosed)
             return;
-        var input = World.Input;
-        if (input.BackPressed)
+        // The back key belongs to the video while it is on the screen, not to the window beneath.
+        if (World.Input.TakeBack())
         {
-            // The back key belongs to the video while it is on the screen, not to the window beneath.
-            input.BackPressed = false;
             Close();
             return;
         }

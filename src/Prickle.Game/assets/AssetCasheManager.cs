@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Prickle.Game.Core;
 
 namespace Prickle.Game.Assets;
@@ -5,7 +6,8 @@ namespace Prickle.Game.Assets;
 /// <summary>
 /// The one way the game obtains content. An asset lives alone in a bundle named like the asset in lower case; the
 /// cache loads that bundle and the asset through <see cref="AssetBundleManager"/>, keeps every delivered asset for
-/// the rest of the run, and answers later requests at once from memory.
+/// the run, and answers later requests at once from memory. A scene change releases the assets nothing uses any more
+/// (<see cref="ReleaseUnreferenced"/>), except those kept for good (the title screen's preload).
 /// </summary>
 /// <remarks>
 /// A request that can never be served (missing or damaged bundle, missing asset, an asset of another kind, the
@@ -22,6 +24,12 @@ public sealed class AssetCasheManager : SingletonClass<AssetCasheManager>
     // a request for a bundle that is still loading waits for that load instead of starting a second one.
     private readonly Dictionary<string, List<Action<string?>>> m_bundleLoadsInFlight = new(StringComparer.Ordinal);
 
+    // Assets that stay however little they are used: the preload, which later screens read synchronously.
+    private readonly HashSet<string> m_kept = new(StringComparer.Ordinal);
+
+    // The assets a release under way has let go, held weakly until it finishes.
+    private List<(string Name, string Bundle, WeakReference Weak)>? m_releasing;
+
     public bool HasAsset(string assetName) => m_assetCasheDic.TryGetValue(assetName, out var asset) && asset != null;
 
     /// <summary>
@@ -32,7 +40,8 @@ public sealed class AssetCasheManager : SingletonClass<AssetCasheManager>
         where T : class
     {
         // The warm path: no allocation, no lookups beyond the one dictionary read.
-        if (m_assetCasheDic.TryGetValue(assetName, out var cached) && cached != null)
+        if ((m_assetCasheDic.TryGetValue(assetName, out var cached) || (TryTakeBack(assetName) && m_assetCasheDic.TryGetValue(assetName, out cached)))
+            && cached != null)
         {
             if (cached is T asset)
                 onLoadedCallback?.Invoke(asset);
@@ -41,6 +50,104 @@ public sealed class AssetCasheManager : SingletonClass<AssetCasheManager>
             return;
         }
         LoadFromBundle(assetName, onLoadedCallback, onLoadingProgress, onFailed);
+    }
+
+    /// <summary>Keeps an asset in memory for the rest of the run, used or not.</summary>
+    internal void Keep(string assetName) => m_kept.Add(assetName);
+
+    /// <summary>
+    /// Drops the cached assets that nothing else holds any more (no picture shows them, no sound plays them, no
+    /// table or screen keeps them) and closes their bundles; a later request loads them again. Assets kept with
+    /// <see cref="Keep"/>, and bundles with requests still under way, stay. Waits for a full garbage collection to
+    /// find them; returns how many were dropped.
+    /// </summary>
+    public int ReleaseUnreferenced()
+    {
+        StartReleasingUnreferenced(blocking: true);
+        return FinishReleasing();
+    }
+
+    /// <summary>
+    /// The first half of <see cref="ReleaseUnreferenced"/>: lets go of the candidates and starts a collection (in the
+    /// background unless blocking). Until <see cref="FinishReleasing"/>, a request for a candidate still alive gets it
+    /// back at once.
+    /// </summary>
+    public void StartReleasingUnreferenced(bool blocking = false)
+    {
+        FinishReleasing();
+        m_releasing = LetGo();
+        if (blocking)
+        {
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            GC.Collect();
+        }
+        else
+        {
+            GC.Collect(2, GCCollectionMode.Forced, blocking: false);
+        }
+    }
+
+    /// <summary>Takes back the candidates something still uses and forgets the rest; returns how many were dropped.</summary>
+    public int FinishReleasing()
+    {
+        if (m_releasing is not { } candidates)
+            return 0;
+        m_releasing = null;
+        var released = 0;
+        foreach (var (name, bundle, weak) in candidates)
+        {
+            if (m_assetCasheDic.ContainsKey(name))
+                continue;
+            if (weak.Target is { } alive)
+            {
+                m_assetCasheDic[name] = alive;
+                continue;
+            }
+            released++;
+            // Its bundle was closed; a later request starts from the beginning.
+            m_loadingAssetCount.Remove(bundle);
+        }
+        return released;
+    }
+
+    // A candidate let go by a release under way that is still alive comes back into the cache.
+    private bool TryTakeBack(string assetName)
+    {
+        if (m_releasing == null)
+            return false;
+        foreach (var (name, _, weak) in m_releasing)
+        {
+            if (name == assetName && weak.Target is { } alive)
+            {
+                m_assetCasheDic[name] = alive;
+                return true;
+            }
+        }
+        return false;
+    }
+
+    // Out of line, so no reference to the assets stays behind on this method's stack during the collection.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private List<(string Name, string Bundle, WeakReference Weak)> LetGo()
+    {
+        var candidates = new List<(string, string, WeakReference)>();
+        foreach (var name in m_assetCasheDic.Keys.ToArray())
+        {
+            var bundle = name.ToLowerInvariant();
+            // A bundle still answering requests holds its assets anyway, and will hand them out again.
+            if (m_kept.Contains(name) || m_bundleLoadsInFlight.ContainsKey(bundle) || LoadingAssetCount(bundle) > 1)
+                continue;
+            if (m_assetCasheDic.Remove(name, out var asset) && asset != null)
+                candidates.Add((name, bundle, new WeakReference(asset)));
+        }
+        // The loaded bundles hold their assets too: closing them (the objects stay usable) leaves only real users.
+        foreach (var (_, bundle, _) in candidates)
+        {
+            if (IsBundleLoaded(bundle))
+                AssetBundleManager.Unload(false, [bundle]);
+        }
+        return candidates;
     }
 
     /// <summary>Requests raised and not yet lowered for a bundle.</summary>
@@ -52,6 +159,8 @@ public sealed class AssetCasheManager : SingletonClass<AssetCasheManager>
         m_loadingAssetCount.Clear();
         m_assetCasheDic.Clear();
         m_bundleLoadsInFlight.Clear();
+        m_kept.Clear();
+        m_releasing = null;
     }
 
     private void LoadFromBundle<T>(string assetName, Action<T>? onLoadedCallback, Action<float>? onLoadingProgress, Action<string>? onFailed)

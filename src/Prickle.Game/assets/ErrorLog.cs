@@ -39,9 +39,45 @@ public static class ErrorLog
             catch (IOException)
             {
             }
+            s_recent.Enqueue(line);
+            while (s_recent.Count > 64)
+                s_recent.Dequeue();
             Append(line + "\n");
         }
     }
+
+    /// <summary>
+    /// The newest lines of the log, oldest first: this run's lines as written, else what the file holds (for the
+    /// developer panel's log view). A log that cannot be read gives what this run wrote.
+    /// </summary>
+    public static IReadOnlyList<string> NewestLines(int count)
+    {
+        var lines = new List<string>();
+        try
+        {
+            var path = FilePath;
+            if (RegularFile.Exists(path))
+            {
+                foreach (var line in File.ReadLines(path))
+                {
+                    lines.Add(line);
+                    if (lines.Count > count)
+                        lines.RemoveAt(0);
+                }
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
+        lock (s_lock)
+        {
+            if (lines.Count == 0)
+                lines.AddRange(s_recent);
+        }
+        return lines.Count > count ? lines[^count..] : lines;
+    }
+
+    private static readonly Queue<string> s_recent = new();
 
     /// <summary>An error a frame's hook threw (the world's error sink): the frame went on without it.</summary>
     public static void Report(Exception error, Component? where) =>

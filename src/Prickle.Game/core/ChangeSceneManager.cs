@@ -1,4 +1,5 @@
 using System.Collections;
+using Prickle.Game.Assets;
 
 namespace Prickle.Game.Core;
 
@@ -20,7 +21,7 @@ public sealed class ChangeSceneManager : SceneSingleton<ChangeSceneManager>
     /// <summary>Names of the scenes shown, oldest first; the last one is the current scene.</summary>
     public List<string> changeSceneNameLogList = [];
 
-    /// <summary>The current scene's type: the first member whose name occurs in the current scene's name.</summary>
+    /// <summary>The current scene's type: the first member, in order of value, whose name contains the current scene's name.</summary>
     public SceneType CurrentSceneType
     {
         get
@@ -30,7 +31,7 @@ public sealed class ChangeSceneManager : SceneSingleton<ChangeSceneManager>
             var current = changeSceneNameLogList[^1];
             foreach (var type in Enum.GetValues<SceneType>().OrderBy(t => (int)t))
             {
-                if (current.Contains(type.ToString(), StringComparison.Ordinal))
+                if (type.ToString().Contains(current, StringComparison.Ordinal))
                     return type;
             }
             return SceneType.Invalid;
@@ -74,12 +75,13 @@ public sealed class ChangeSceneManager : SceneSingleton<ChangeSceneManager>
             while (IsFading())
                 yield return null;
         }
-        // What the old scene held is garbage once it is gone; collect it while the screen is covered, in the background,
-        // so the covered frames keep their pace instead of waiting for a full blocking collection.
-        GC.Collect(2, GCCollectionMode.Forced, blocking: false);
+        // What only the old scene used is let go while the screen is covered. The collection that finds it runs in
+        // the background, so the covered frames keep their pace instead of waiting for a full blocking collection.
+        AssetCasheManager.Instance.StartReleasingUnreferenced();
         var load = World.LoadSceneAsync(sceneName);
         while (!load.IsDone)
             yield return null;
+        AssetCasheManager.Instance.FinishReleasing();
         if (load.Error != null)
         {
             // The old scene stays; it must not stay hidden behind the cover.

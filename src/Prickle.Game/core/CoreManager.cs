@@ -102,6 +102,8 @@ public sealed partial class CoreManager : SceneSingleton<CoreManager>
         Node.AddNewSceneNode<AdManager>("AdManager");
         // The interface shell and every window live below the core manager, as long as it does.
         Ui.Shell.CommonUiBuilder.Build(Node);
+        if (Util.Debug.DebugMenu.Enabled)
+            Util.Debug.DebugMenuBuilder.Build(Node);
     }
 
     // The bundles carry the fonts baked for every text of the game; until they arrive the backend's own files serve.

@@ -16,6 +16,7 @@ public sealed class FadeManager : SceneSingleton<FadeManager>
     public List<FadeImageCtrlContenar> fadeImageList = [];
 
     private Tween? m_tween;
+    private Action? m_onComplite;
 
     /// <summary>A fade is running.</summary>
     public bool IsPlay { get; private set; }
@@ -55,15 +56,20 @@ public sealed class FadeManager : SceneSingleton<FadeManager>
         IsPlay = true;
         IsOpen = opening;
         // Two fades at once would fight over the image; the newer one takes over, as its caller expects the
-        // screen to end the way it asked.
+        // screen to end the way it asked. The older one's caller is told it is over, so nothing waits on it forever.
         m_tween?.Kill();
+        var replaced = m_onComplite;
+        m_onComplite = onComplite;
         m_tween = Tween.To(() => image.Coverage, c => image.Coverage = c, to, interval)
             .Link(Node)
             .OnComplete(() =>
             {
                 m_tween = null;
                 IsPlay = false;
-                onComplite?.Invoke();
+                var done = m_onComplite;
+                m_onComplite = null;
+                done?.Invoke();
             });
+        replaced?.Invoke();
     }
 }

@@ -24,6 +24,7 @@ internal sealed class PreloadRequests(AssetCasheManager cache, Action loaded, Ac
     {
         var assetName = name ?? "";
         Count++;
+        cache.Keep(assetName);
         cache.LoadAsset<T>(assetName, _ => loaded(), null, _ => failed(assetName));
     }
 }

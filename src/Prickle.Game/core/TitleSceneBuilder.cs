@@ -64,26 +64,26 @@ internal static class TitleSceneBuilder
         heading.RectTransform.Stretch(60f, 24f, 60f, 12f);
 
         // Centred in its box: three lines in English or four in Japanese leave the same gap above and below.
-        var body = SceneArt.Localized(p, "Body", TextDB.ROW.UI_TERMS_BODY_TEXT, 28f, SceneArt.Cocoa, TextAnchor.MiddleLeft);
+        var body = SceneArt.Localized(p, "Body", TextDB.ROW.UI_TERMS_BODY_TEXT, 27f, SceneArt.Cocoa, TextAnchor.MiddleLeft);
         body.LineSpacing = 1.15f;
-        body.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 215f), new Vector2(580f, 184f));
+        body.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 199f), new Vector2(604f, 220f));
 
         SceneArt.Link(p, "TermsOfServiceButton", TextDB.ROW.UI_TERMS_TOS_BUTTON_CAPTION,
             new Vector2(460f, 64f), manager.OnPush_TermsOfServiceButton).GetComponent<RectTransform>()!
-            .Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 70f), new Vector2(460f, 64f));
+            .Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 44f), new Vector2(460f, 64f));
         SceneArt.Link(p, "PrivacyPolicyButton", TextDB.ROW.UI_TERMS_PRIVACY_POLICY_BUTTON_CAPTION,
             new Vector2(460f, 64f), manager.OnPush_PrivacyPolicyButton).GetComponent<RectTransform>()!
-            .Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 2f), new Vector2(460f, 64f));
+            .Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -16f), new Vector2(460f, 64f));
 
         manager.termsToggle_0 = SceneArt.CheckBox(p, "TermsToggle_0", TextDB.ROW.UI_TERMS_TOS_CHECK_MARK_CAPTION,
             new Vector2(560f, 84f), manager.OnValueChanged_Toggle);
-        manager.termsToggle_0.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0f, -84f);
+        manager.termsToggle_0.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0f, -98f);
         manager.termsToggle_1 = SceneArt.CheckBox(p, "TermsToggle_1", TextDB.ROW.UI_TERMS_PRIVACY_POLICY_CHECK_MARK_CAPTION,
             new Vector2(560f, 84f), manager.OnValueChanged_Toggle);
-        manager.termsToggle_1.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0f, -166f);
+        manager.termsToggle_1.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0f, -176f);
 
         var next = SceneArt.Button(p, "NextButton", "ui_button_green", new Vector2(320f, 110f), manager.OnPush_NextButton);
-        next.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0f, -280f);
+        next.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0f, -288f);
         var caption = SceneArt.Localized(next.Node, "Caption", TextDB.ROW.UI_TERMS_NEXT_BUTTON_CAPTION, 40f, SceneArt.Cream, weight: FontWeight.Bold);
         caption.RectTransform.Stretch(0f, 8f, 0f, 0f);
         next.Interactable = false;

@@ -22,6 +22,12 @@ public sealed class RoomObjectController : Component
     public const string PLAY_STATE = "PLAY";
     public const float SMALL_MARKER_SCALE = 0.7f;
 
+    /// <summary>The animated marker: a ring that pulses (OK), one with a cross (NG), and the burst of an accepted tap (TAP).</summary>
+    public const string MARKER_MODEL = "room_marker";
+    public const string MARKER_OK_STATE = "OK";
+    public const string MARKER_NG_STATE = "NG";
+    public const string MARKER_TAP_STATE = "TAP";
+
     public SceneNode? modelRootTrans;
     public SpriteAsset? setNgMarkerSprite;
     public SpriteAsset? setOkMarkerSprite;
@@ -38,6 +44,8 @@ public sealed class RoomObjectController : Component
     private SortingGroup? m_idleSortingGroup;
     private bool m_isSetEnable;
     private bool m_isItemSetting;
+
+    private RigPlayer? m_markerAnim;
 
     // Counts model loads, so a model that arrives after the location changed again is dropped.
     private int m_modelRequest;
@@ -57,6 +65,25 @@ public sealed class RoomObjectController : Component
 
     /// <summary>The item table's no-item row, or a stand-in with id -1 when the table lacks one.</summary>
     private static MstItem.MstItemData NoItem => MstItem.GetData(-1) ?? new MstItem.MstItemData { Id = -1, Type = -1 };
+
+    protected override void OnCreate()
+    {
+        if (setMarkerSpriteRenderer is not { } marker)
+            return;
+        // The marker's picture stays for the taps to hit; once the animated ring is there, it draws the marker instead.
+        RoomModel.Load(MARKER_MODEL, model =>
+        {
+            if (IsDestroyed || marker.IsDestroyed)
+                return;
+            model.SetParent(marker.Node, worldPositionStays: false);
+            model.SetLayer(Node.Layer, true);
+            m_markerAnim = model.GetComponentInChildren<RigPlayer>(includeInactive: true);
+            if (m_markerAnim?.GetComponent<SortingGroup>() is { } group)
+                group.SortingOrder = marker.SortingOrder;
+            marker.Color = marker.Color.WithAlpha(0f);
+            PlayMarker(marker.Sprite);
+        });
+    }
 
     protected override void OnEnable()
     {
@@ -187,12 +214,44 @@ public sealed class RoomObjectController : Component
             return;
         setMarkerSpriteRenderer.Sprite = sprite;
         setMarkerSpriteRenderer.Node.SetActive(sprite != null);
+        PlayMarker(sprite);
+    }
+
+    private void PlayMarker(SpriteAsset? sprite)
+    {
+        if (sprite != null && m_markerAnim != null)
+            RoomModel.Play(m_markerAnim, sprite == setOkMarkerSprite ? MARKER_OK_STATE : MARKER_NG_STATE);
+    }
+
+    // The accepted tap's feedback, beside the marker so it outlives the markers' hiding.
+    private void Burst()
+    {
+        if (setMarkerSpriteRenderer is not { } marker || m_markerAnim == null)
+            return;
+        RoomModel.Load(MARKER_MODEL, model =>
+        {
+            if (IsDestroyed)
+                return;
+            model.SetParent(Node, worldPositionStays: false);
+            model.SetLayer(Node.Layer, true);
+            model.Transform.LocalPosition = marker.Transform.LocalPosition;
+            model.Transform.LocalRotation = marker.Transform.LocalRotation;
+            model.Transform.LocalScale = marker.Transform.LocalScale;
+            var player = model.GetComponentInChildren<RigPlayer>(includeInactive: true);
+            if (player?.GetComponent<SortingGroup>() is { } group)
+                group.SortingOrder = marker.SortingOrder;
+            RoomModel.Play(player, MARKER_TAP_STATE);
+            model.AddComponent(new RoomMarkerBurst { lifetime = player?.State?.Length ?? 0f });
+        });
     }
 
     private void OnTapSetMarker(TapGesture _)
     {
         if (m_isSetEnable)
+        {
+            Burst();
             setItem();
+        }
         else
             CoreManager.Instance?.PlaySe(SoundDB.ROW.SE_CANCEL);
     }

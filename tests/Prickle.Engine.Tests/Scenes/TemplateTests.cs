@@ -14,6 +14,7 @@ public sealed class TemplateTests
         public int number;
         public List<int> counts = [];
         public Dictionary<string, Other> byName = [];
+        public Dictionary<string, int> anyCase = new(StringComparer.OrdinalIgnoreCase);
     }
 
     public sealed class Other : Component;
@@ -33,6 +34,7 @@ public sealed class TemplateTests
         var holder = root.AddComponent<Holder>();
         holder.counts.AddRange([1, 2]);
         holder.byName["other"] = other;
+        holder.anyCase["Key"] = 5;
 
         var first = world.Instantiate(root).GetComponent<Holder>()!;
         var second = world.Instantiate(root).GetComponent<Holder>()!;
@@ -44,6 +46,8 @@ public sealed class TemplateTests
         Assert.Equal([1, 2, 3], first.counts);
         Assert.Equal(["other"], holder.byName.Keys);
         Assert.Same(second.GetComponent<Other>(), Assert.Single(second.byName).Value);
+        Assert.NotSame(holder.anyCase, second.anyCase);
+        Assert.Equal(5, second.anyCase["KEY"]);
     }
 
     [Fact]

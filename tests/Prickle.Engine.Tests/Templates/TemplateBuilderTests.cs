@@ -60,4 +60,23 @@ public sealed class TemplateBuilderTests
             + string.Concat(Enumerable.Repeat("] }", TemplateBuilder.MaxDepth + 2));
         Assert.Throws<FormatException>(() => TemplateBuilder.Build(new TemplateAsset("deep", json), Resolve));
     }
+
+    [Fact]
+    public void A_model_template_names_the_rigs_its_players_play_and_builds_them_unbuilt_with_their_sorting_groups()
+    {
+        const string json = """
+            { "name": "item_7", "children": [ { "name": "Sprites",
+                "components": [ { "type": "SortingGroup", "sortingOrder": 2 }, { "type": "RigPlayer", "rig": "item_7_rig" } ] } ] }
+            """;
+        var template = new TemplateAsset("item_7", json);
+
+        Assert.Equal(["item_7_rig"], TemplateBuilder.RigNames(template));
+        var sprites = TemplateBuilder.Build(template, Resolve).Find("Sprites")!;
+        Assert.Equal(2, sprites.GetComponent<SortingGroup>()!.SortingOrder);
+        var player = sprites.GetComponent<Prickle.Engine.Animation.RigPlayer>()!;
+        Assert.Equal("item_7_rig", player.RigName);
+        Assert.Null(player.Rig);
+        var e = Assert.Throws<FormatException>(() => TemplateBuilder.Build(new TemplateAsset("bad", """{ "components": [ { "type": "RigPlayer" } ] }"""), Resolve));
+        Assert.Contains("rig", e.Message, StringComparison.Ordinal);
+    }
 }

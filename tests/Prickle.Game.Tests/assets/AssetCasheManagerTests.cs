@@ -46,6 +46,54 @@ public sealed class AssetCasheManagerTests : IDisposable
     }
 
     [Fact]
+    public void Releasing_drops_the_assets_nothing_uses_and_keeps_those_in_use_and_those_kept_for_good()
+    {
+        foreach (var name in new[] { "Used", "Unused", "Preloaded" })
+            m_w.WriteTextBundle(name, name);
+        AssetBundleManager.Initialize(m_w.BundleDirUrl);
+        var used = new Probe<TextAsset>();
+        used.Request("Used");
+        Cache.Keep("Preloaded");
+        RequestAndForget("Unused");
+        RequestAndForget("Preloaded");
+        Assert.True(m_w.RunUntil(() => used.Ended && Cache.HasAsset("Unused") && Cache.HasAsset("Preloaded")));
+
+        Assert.Equal(1, Cache.ReleaseUnreferenced());
+
+        Assert.False(Cache.HasAsset("Unused"));
+        Assert.True(Cache.HasAsset("Used") && Cache.HasAsset("Preloaded"));
+        Assert.DoesNotContain("unused", AssetBundleManager.GetAllLoadedAssetBundleNames()!);
+        // A released asset comes back from its bundle on the next request.
+        var again = new Probe<TextAsset>();
+        again.Request("Unused");
+        Assert.True(m_w.RunUntil(() => again.Ended));
+        Assert.Equal("Unused", System.Text.Encoding.UTF8.GetString(Assert.Single(again.Loaded).Bytes));
+        GC.KeepAlive(used);
+    }
+
+    [Fact]
+    public void An_asset_asked_for_while_a_release_is_under_way_comes_back_at_once_and_stays()
+    {
+        m_w.WriteTextBundle("Used", "used");
+        AssetBundleManager.Initialize(m_w.BundleDirUrl);
+        var first = new Probe<TextAsset>();
+        first.Request("Used");
+        Assert.True(m_w.RunUntil(() => first.Ended));
+
+        Cache.StartReleasingUnreferenced();
+        var during = new Probe<TextAsset>();
+        during.Request("Used");
+        Assert.Equal(0, Cache.FinishReleasing());
+
+        Assert.Same(first.Loaded[0], Assert.Single(during.Loaded));
+        Assert.Empty(during.Progress);
+        Assert.True(Cache.HasAsset("Used"));
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static void RequestAndForget(string name) => Cache.LoadAsset<TextAsset>(name, _ => { });
+
+    [Fact]
     public void A_delivered_asset_is_served_from_memory_at_once_without_progress()
     {
         m_w.WriteTextBundle("ItemDB");

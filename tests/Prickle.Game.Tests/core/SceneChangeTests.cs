@@ -71,11 +71,27 @@ public sealed class SceneChangeTests : IDisposable
     [Theory]
     [InlineData("Logo", ChangeSceneManager.SceneType.Logo)]
     [InlineData("Somewhere", ChangeSceneManager.SceneType.Invalid)]
-    [InlineData("FarmTitle", ChangeSceneManager.SceneType.Title)]
-    public void The_current_type_is_the_first_member_named_in_the_scene_name(string sceneName, ChangeSceneManager.SceneType expected)
+    [InlineData("FarmTitle", ChangeSceneManager.SceneType.Invalid)]
+    [InlineData("Ti", ChangeSceneManager.SceneType.Title)]
+    [InlineData("o", ChangeSceneManager.SceneType.Logo)]
+    public void The_current_type_is_the_first_member_whose_name_contains_the_scene_name(string sceneName, ChangeSceneManager.SceneType expected)
     {
         m_changer.changeSceneNameLogList[^1] = sceneName;
         Assert.Equal(expected, m_changer.CurrentSceneType);
+    }
+
+    [Fact]
+    public void A_fade_that_replaces_a_running_one_tells_the_older_caller_it_is_over_and_ends_as_asked()
+    {
+        var done = new List<string>();
+        m_fade.FadeOut(FadeManager.FadeType.BlackOut, 0.3f, () => done.Add("out"));
+        Run(3);
+        m_fade.FadeIn(FadeManager.FadeType.BlackOut, 0.3f, () => done.Add("in"));
+        Assert.Equal(["out"], done);
+        Run(12);
+        Assert.Equal(["out", "in"], done);
+        Assert.Equal(0f, Cover.Coverage);
+        Assert.True(m_fade is { IsOpen: true, IsPlay: false });
     }
 
     [Fact]

@@ -61,6 +61,12 @@ public sealed class RoomItemTests
         Assert.Equal(marker != null, renderer.Node.ActiveSelf);
         Assert.Equal(enabled, location.IsSetEnable);
         Assert.True(location.IsItemSetting);
+        // The animated ring draws the marker; the picture stays only for the taps to hit.
+        if (marker != null)
+        {
+            Assert.Equal(marker.ToUpperInvariant(), renderer.Node.GetComponentInChildren<Prickle.Engine.Animation.RigPlayer>()!.State!.Name);
+            Assert.Equal(0f, renderer.Color.A);
+        }
 
         room.Room.HiddenMarker();
         Assert.False(renderer.Node.ActiveSelf);
@@ -101,6 +107,8 @@ public sealed class RoomItemTests
         room.TapMarker(room.Location(12));
 
         var user = UserData.Instance;
+        var burst = Assert.Single(room.Location(12).Node.Children, c => c.GetComponent<RoomMarkerBurst>() != null);
+        Assert.Equal("TAP", burst.GetComponentInChildren<Prickle.Engine.Animation.RigPlayer>()!.State!.Name);
         Assert.Equal(FOOD, user.GetRoomItemData(12).Id);
         Assert.Equal(FOOD, room.Location(12).MstItemData.Id);
         Assert.Equal(1, user.HaveItemDic[FOOD]);
@@ -110,6 +118,8 @@ public sealed class RoomItemTests
         Assert.Same(room.Location(12), hedgehog.PlayRoomObjCtrl);
         Assert.Equal(Step.EAT_MOVE_PROC, hedgehog.nowActionStep);
         Assert.True(room.Game.RunUntil(() => room.Location(12).ModelAnim != null, 100));
+        room.Step(30);
+        Assert.True(burst.IsDestroyed);
 
         // The same food on the same location again: the location is emptied and nothing comes back to the stock.
         RoomLinks.SelectItemId = FOOD;
@@ -244,16 +254,17 @@ public sealed class RoomItemTests
     {
         var calls = new List<string>();
         Action? yes = null, no = null;
-        using var room = new RoomWorld(links: () =>
-        {
-            RoomLinks.IsActiveRoomAdVideoHook = () => true;
-            RoomLinks.OpenRoomAdVideoPlayConfirmWindowHook = (y, n) => (yes, no) = (y, n);
-            RoomLinks.SetRoomAdVideoCoolTimeHook = () => calls.Add("cool");
-            RoomLinks.AddRoomAdVideoPlayCountHook = () => calls.Add("count");
-            RoomLinks.ShowRoomAdVideoHook = done => done(true);
-            RoomLinks.OpenAdVideoGetRewardWindowHook = (gold, count, close) => calls.Add($"reward {gold} {count}");
-        });
+        using var room = new RoomWorld();
+        // In place of the advertising: an offer that is always there and a video always watched to the end.
+        RoomLinks.IsActiveRoomAdVideoHook = () => true;
+        RoomLinks.OpenRoomAdVideoPlayConfirmWindowHook = (y, n) => (yes, no) = (y, n);
+        RoomLinks.SetRoomAdVideoCoolTimeHook = () => calls.Add("cool");
+        RoomLinks.AddRoomAdVideoPlayCountHook = () => calls.Add("count");
+        RoomLinks.ShowRoomAdVideoHook = done => done(true);
+        RoomLinks.OpenAdVideoGetRewardWindowHook = (gold, count, close) => calls.Add($"reward {gold} {count}");
         var sign = room.Location(13);
+        // The offer is looked at when the location is set up.
+        sign.Init(13);
         var offer = sign.adVideoSpriteRenderer!;
         Assert.True(offer.Node.ActiveSelf);
         Assert.Equal(RoomSceneManager.AD_VIDEO_SPRITE, offer.Sprite?.Name);

@@ -20,7 +20,6 @@ internal sealed class RoomWorld : IDisposable
         if (clock is { } now)
             Game.Clock.Now = now;
         RoomLinks.Reset();
-        RoomLinks.ChangeViewModeHook = mode => ViewModes.Add(mode);
         links?.Invoke();
         EngineServices.Random = new SeededRandom(seed);
         if (dataDir == null || !File.Exists(Path.Combine(dataDir, UserData.SAVE_FILE_NAME)))
@@ -28,6 +27,13 @@ internal sealed class RoomWorld : IDisposable
         Game.Start();
         if (!Game.RunUntil(() => RoomSceneManager.Instance is { IsSetUp: true }, 3000))
             throw new InvalidOperationException($"the room did not open (scene {Game.SceneName})");
+        // The shell answers the view-mode link once it is up; the test listens in and passes each call on.
+        var shell = RoomLinks.ChangeViewModeHook;
+        RoomLinks.ChangeViewModeHook = mode =>
+        {
+            ViewModes.Add(mode);
+            shell?.Invoke(mode);
+        };
     }
 
     public GameWorld Game { get; }

@@ -40,7 +40,11 @@ internal static class CommonUiBuilder
         baseLayer.Node.AddComponent<SafeArea>();
         shell.inactiveUiObject = baseLayer.Node;
         TopBarBuilder.Build(baseLayer.Node, shell);
-        PhotoControlsBuilder.Build(baseLayer.Node, shell);
+        // The photo controls sit at the bottom, where the footer banner comes: they are the panels it lifts. The
+        // windows stand clear of it as they are, so they keep their places (and taps their targets).
+        var photoControls = SceneArt.Child(baseLayer.Node, "PhotoControls");
+        photoControls.Stretch();
+        PhotoControlsBuilder.Build(photoControls.Node, shell);
 
         var board = SceneArt.Fill(canvas, "BlackBoard", BlackBoardColor);
         board.RectTransform.Stretch(0f, 0f, 0f, TOP_BAR_HEIGHT);
@@ -53,7 +57,7 @@ internal static class CommonUiBuilder
         var topLayer = SceneArt.Child(canvas, "ActiveUi");
         topLayer.Node.AddComponent<SafeArea>();
         shell.activeUiObject = topLayer.Node;
-        shell.safeAreaRectTransforms = [baseLayer, topLayer];
+        shell.safeAreaRectTransforms = [photoControls];
 
         BuildWindows(baseLayer.Node, shell);
         root.SetParent(coreNode, worldPositionStays: false);
@@ -69,5 +73,12 @@ internal static class CommonUiBuilder
         shell.adVideoGetRewardWindowObject = Windows.AdVideo.AdVideoWindowBuilder.BuildReward(baseLayer).Node;
         shell.adVideoCancelPlayWindowObject = Windows.AdVideo.AdVideoWindowBuilder.BuildCancel(baseLayer).Node;
         shell.newNeedleGetWindowObject = Windows.NewNeedle.NewNeedleGetWindowBuilder.Build(baseLayer).Node;
+        shell.shopWindowObject = Windows.Shop.ShopWindowBuilder.Build(baseLayer).Node;
+        shell.itemWindowObject = Windows.Item.ItemWindowBuilder.Build(baseLayer).Node;
+        shell.needleWindowObject = Windows.Collection.NeedleWindowBuilder.Build(baseLayer).Node;
+        shell.needleDetailsWindowObject = Windows.Collection.NeedleDetailsWindowBuilder.Build(baseLayer).Node;
+        shell.helpWindowObject = Windows.Help.HelpWindowBuilder.Build(baseLayer).Node;
+        shell.albumSaveConfirmWindowObject = Album.AlbumWindowsBuilder.BuildSaveConfirm(baseLayer).Node;
+        shell.shootResultWindowObject = Album.AlbumWindowsBuilder.BuildShootResult(baseLayer).Node;
     }
 }

@@ -130,8 +130,8 @@ public sealed partial class CommonUiManager : SceneSingleton<CommonUiManager>
         foreach (var window in m_activeWindowObjectList)
             window.SetActive(false);
         UpdateCanvasVisibility();
-        // The room asks for its two modes through its links.
-        Room.RoomLinks.ChangeViewModeHook = mode =>
+        // The room asks for its two modes through its links (unless someone, a test say, listens there already).
+        Room.RoomLinks.ChangeViewModeHook ??= mode =>
             Instance?.ChangeViewMode(mode == Room.RoomViewMode.ITEM_SETTING ? ViewMode.ITEM_SETTING : ViewMode.ROOM);
     }
 

@@ -62,7 +62,29 @@ public sealed class ConfirmWindowTests : IDisposable
     }
 
     [Fact]
-    public void A_window_never_shown_is_found_while_hidden_and_a_second_copy_removes_itself()
+    public void A_window_never_shown_is_found_below_the_core_manager_and_stays_hidden()
+    {
+        var node = new Prickle.Engine.Scenes.SceneNode("ProbeWindow");
+        node.SetActive(false);
+        var probe = node.AddComponent<ProbeWindowController>();
+        node.SetParent(m_world.Core.Node, worldPositionStays: false);
+        Assert.False(probe.IsCreated);
+        Assert.Same(probe, ProbeWindowController.Instance);
+        Assert.Equal(1, probe.created);
+        Assert.False(node.ActiveSelf);
+        Assert.Same(probe, ProbeWindowController.Instance);
+        Assert.Equal(1, probe.created);
+    }
+
+    private sealed class ProbeWindowController : Prickle.Game.Ui.Windows.BaseWindowController<ProbeWindowController>
+    {
+        public int created;
+
+        protected override void OnCreateWindow() => created++;
+    }
+
+    [Fact]
+    public void A_second_copy_of_a_window_removes_itself()
     {
         var menu = MenuWindowController.Instance!;
         Assert.False(menu.Node.ActiveSelf);

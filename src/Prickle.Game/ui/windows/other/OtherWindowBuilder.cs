@@ -79,7 +79,7 @@ internal static class OtherWindowBuilder
         var lit = new SceneNode[3];
         for (var i = 0; i < 3; i++)
         {
-            var height = 54f + i * 22f;
+            var height = 60f + i * 20f;
             var bar = SceneArt.Sliced(gauge.Node, $"{name}Lv{i + 1}Button", "ui_gauge_bar", s_barBorder);
             bar.RaycastTarget = true;
             bar.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(-100f + i * 100f, 0f), new Vector2(76f, height), new Vector2(0.5f, 0f));
