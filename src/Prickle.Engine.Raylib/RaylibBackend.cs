@@ -46,19 +46,28 @@ public sealed partial class RaylibBackend : IPlatformBackend, IFrameCapture
     /// Opens the window hidden, gives it its place (the remembered one when the preferences hold one), draws a
     /// first frame of the canvas's cream, and only then shows it, so it appears once, at its size, without black.
     /// </summary>
+    /// <remarks>
+    /// The window system can still fail once raylib has started on it (a display that goes away, an OpenGL context
+    /// it cannot make); raylib cannot go back from there, so <paramref name="windowSystemFailed"/> is called right
+    /// then, with why and GLFW's message, to say so and end the process (it ends with exit code 1 if the handler returns).
+    /// </remarks>
     public RaylibBackend(string title, int designWidth, int designHeight, DesktopApplicationServices? app = null,
-        string? fontFolder = null, Preferences? preferences = null)
+        string? fontFolder = null, Preferences? preferences = null, Action<NoDisplayReason, string>? windowSystemFailed = null)
     {
         DesignWidth = designWidth;
         DesignHeight = designHeight;
         m_app = app;
         m_preferences = preferences;
         RaylibLog.Install();
-        if (DisplayCheck.WhyNoWindow() is { } reason)
+        // Held until the window is open: see DisplayCheck.
+        using var display = DisplayCheck.Run();
+        if (display.Reason is { } reason)
             throw new NoDisplayException(reason);
         // No multisampling: everything is drawn into the render texture, which the window only copies pixel for pixel.
         RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
-        RL.InitWindow(designWidth / 2, designHeight / 2, title);
+        RaylibLog.OpenWindow(() => RL.InitWindow(designWidth / 2, designHeight / 2, title),
+            windowSystemFailed ?? ((_, message) => RaylibLog.Sink?.Invoke($"raylib error: {message}")));
+        display.Dispose();
         if (!RL.IsWindowReady())
             throw new NoDisplayException(NoDisplayReason.WindowFailed);
         // Esc is the game's back button, not raylib's quit key.
@@ -249,6 +258,7 @@ public sealed partial class RaylibBackend : IPlatformBackend, IFrameCapture
     {
         // A poll between the frame's update and its drawing halves the time in which a quick click could slip by.
         PollOnce();
+        m_renderer.TextureFactory.ReleaseOrphans();
         var (scale, offset) = Letterbox();
         var width = Math.Max(1, (int)MathF.Round(DesignWidth * scale));
         var height = Math.Max(1, (int)MathF.Round(DesignHeight * scale));
@@ -374,6 +384,7 @@ public sealed partial class RaylibBackend : IPlatformBackend, IFrameCapture
         m_rawButtons?.Dispose();
         m_rawButtons = null;
         RL.UnloadRenderTexture(m_target);
+        m_renderer.TextureFactory.Close();
         if (ReferenceEquals(Graphics.FrameCapture, this))
             Graphics.FrameCapture = null;
         RL.CloseWindow();

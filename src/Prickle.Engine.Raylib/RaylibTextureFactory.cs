@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Prickle.Engine.Drawing;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
@@ -10,6 +11,10 @@ namespace Prickle.Engine.Raylib;
 /// </summary>
 internal sealed unsafe class RaylibTextureFactory : ITextureFactory
 {
+    // Textures nothing holds any more, handed over by their finalizers (on the finalizer thread) to be freed here.
+    private readonly ConcurrentQueue<Texture2D> m_orphans = new();
+    private volatile bool m_closed;
+
     public ITexture FromPng(byte[] png)
     {
         var image = RL.LoadImageFromMemory(".png", png);
@@ -22,7 +27,7 @@ internal sealed unsafe class RaylibTextureFactory : ITextureFactory
         {
             RL.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
             RL.ImageAlphaPremultiply(ref image);
-            return Upload(image);
+            return Upload(image, this);
         }
         finally
         {
@@ -38,7 +43,7 @@ internal sealed unsafe class RaylibTextureFactory : ITextureFactory
         fixed (byte* p = pixels)
         {
             var image = new Image { Data = p, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            return Upload(image);
+            return Upload(image, this);
         }
     }
 
@@ -70,7 +75,29 @@ internal sealed unsafe class RaylibTextureFactory : ITextureFactory
         }
     }
 
-    internal static RaylibTexture Upload(Image image)
+    /// <summary>Frees the textures nothing holds any more. Main thread, with the window open, before drawing.</summary>
+    internal void ReleaseOrphans()
+    {
+        while (m_orphans.TryDequeue(out var texture))
+            RL.UnloadTexture(texture);
+    }
+
+    /// <summary>The window is closing: its textures go with it, and none is freed after that.</summary>
+    internal void Close()
+    {
+        m_closed = true;
+        m_orphans.Clear();
+    }
+
+    // From a finalizer: a texture of this factory that nothing can draw any more.
+    internal void Orphaned(Texture2D texture)
+    {
+        if (!m_closed)
+            m_orphans.Enqueue(texture);
+    }
+
+    /// <summary>Uploads pixels; with an owner, the texture is freed by it once nothing holds the texture any more.</summary>
+    internal static RaylibTexture Upload(Image image, RaylibTextureFactory? owner = null)
     {
         var texture = RL.LoadTextureFromImage(image);
         if (texture.Id == 0)
@@ -78,7 +105,7 @@ internal sealed unsafe class RaylibTextureFactory : ITextureFactory
         RL.GenTextureMipmaps(ref texture);
         RL.SetTextureFilter(texture, TextureFilter.Trilinear);
         RL.SetTextureWrap(texture, TextureWrap.Clamp);
-        return new RaylibTexture(texture);
+        return new RaylibTexture(texture, owner: owner);
     }
 
     private static byte[] Premultiplied(ReadOnlySpan<byte> rgba)

@@ -90,7 +90,7 @@ public static class Program
             backend = options.Headless
                 ? new NullBackend()
                 : new RaylibBackend("Prickle Room", DesignWidth, DesignHeight, app,
-                    Path.Combine(AppContext.BaseDirectory, "Resources", "fonts"), Preferences.Shared);
+                    Path.Combine(AppContext.BaseDirectory, "Resources", "fonts"), Preferences.Shared, WindowSystemFailed);
         }
         catch (NoDisplayException e)
         {
@@ -124,6 +124,15 @@ public static class Program
                 return WriteScreenshot(backend, options.Screenshot);
         }
         return 0;
+    }
+
+    // Called from inside raylib when the window system fails while the window opens: the same one line as when
+    // there is no display at all, and the same exit code; nothing has started that would need saving.
+    private static void WindowSystemFailed(NoDisplayReason reason, string message)
+    {
+        Console.Error.WriteLine(NoDisplayMessage.Text(reason, CultureInfo.CurrentUICulture));
+        Console.Error.Flush();
+        Environment.Exit(NoDisplayMessage.EXIT_CODE);
     }
 
     private static Action<PosixSignalContext> QuitGently(GameHost host) => context =>
