@@ -59,6 +59,7 @@ public sealed partial class RaylibBackend : IPlatformBackend, IFrameCapture
         m_app = app;
         m_preferences = preferences;
         RaylibLog.Install();
+        NativeHeap.MapLargeBlocksApart();
         // Held until the window is open: see DisplayCheck.
         using var display = DisplayCheck.Run();
         if (display.Reason is { } reason)
@@ -344,8 +345,13 @@ public sealed partial class RaylibBackend : IPlatformBackend, IFrameCapture
             var path = Path.Combine(folder, file);
             try
             {
-                if (File.Exists(path) && LoadFontFile(Path.GetFileNameWithoutExtension(file), File.ReadAllBytes(path)) is { } font)
+                // Only the measurements are kept: the game's baked fonts usually take over before any glyph is
+                // drawn, and then the 3 MB of font files would sit in memory for nothing.
+                if (File.Exists(path) && RaylibGlyphFont.Load(Path.GetFileNameWithoutExtension(file), File.ReadAllBytes(path), () => ReadFontFile(path)) is { } font)
+                {
+                    m_fileFonts.Add(font);
                     Fonts.Set(weight, font);
+                }
                 else
                     RaylibLog.Sink?.Invoke($"warning: the font {path} is missing or unreadable; text may not show");
             }
@@ -353,6 +359,19 @@ public sealed partial class RaylibBackend : IPlatformBackend, IFrameCapture
             {
                 RaylibLog.Sink?.Invoke($"warning: the font {path} cannot be read: {e.Message}");
             }
+        }
+    }
+
+    private static byte[]? ReadFontFile(string path)
+    {
+        try
+        {
+            return File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            RaylibLog.Sink?.Invoke($"warning: the font {path} cannot be read again: {e.Message}");
+            return null;
         }
     }
 

@@ -11,13 +11,12 @@ namespace Prickle.Engine.Raylib;
 /// </remarks>
 internal sealed class RaylibTexture : ITexture
 {
-    private readonly RaylibTextureFactory? m_owner;
 
     public RaylibTexture(Texture2D texture, bool valid = true, RaylibTextureFactory? owner = null)
     {
         Handle = texture;
         IsValid = valid && texture.Id != 0;
-        m_owner = owner;
+        Owner = owner;
         if (!IsValid || owner == null)
             GC.SuppressFinalize(this);
     }
@@ -25,8 +24,11 @@ internal sealed class RaylibTexture : ITexture
     ~RaylibTexture()
     {
         if (IsValid)
-            m_owner?.Orphaned(Handle);
+            Owner?.Orphaned(Handle);
     }
+
+    /// <summary>The factory that frees the texture once nothing holds it; null for one whose maker frees it.</summary>
+    public RaylibTextureFactory? Owner { get; }
 
     public Texture2D Handle { get; private set; }
 

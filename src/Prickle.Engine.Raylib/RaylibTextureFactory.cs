@@ -15,6 +15,9 @@ internal sealed unsafe class RaylibTextureFactory : ITextureFactory
     private readonly ConcurrentQueue<Texture2D> m_orphans = new();
     private volatile bool m_closed;
 
+    /// <summary>Textures made by this factory and not freed yet.</summary>
+    internal int LiveTextures { get; private set; }
+
     public ITexture FromPng(byte[] png)
     {
         var image = RL.LoadImageFromMemory(".png", png);
@@ -26,7 +29,7 @@ internal sealed unsafe class RaylibTextureFactory : ITextureFactory
         try
         {
             RL.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-            RL.ImageAlphaPremultiply(ref image);
+            PremultiplyInPlace(new Span<byte>(image.Data, image.Width * image.Height * 4));
             return Upload(image, this);
         }
         finally
@@ -71,6 +74,8 @@ internal sealed unsafe class RaylibTextureFactory : ITextureFactory
         if (texture is RaylibTexture { IsValid: true } t)
         {
             RL.UnloadTexture(t.Handle);
+            if (t.Owner == this)
+                LiveTextures--;
             t.Invalidate();
         }
     }
@@ -79,7 +84,10 @@ internal sealed unsafe class RaylibTextureFactory : ITextureFactory
     internal void ReleaseOrphans()
     {
         while (m_orphans.TryDequeue(out var texture))
+        {
             RL.UnloadTexture(texture);
+            LiveTextures--;
+        }
     }
 
     /// <summary>The window is closing: its textures go with it, and none is freed after that.</summary>
@@ -105,7 +113,32 @@ internal sealed unsafe class RaylibTextureFactory : ITextureFactory
         RL.GenTextureMipmaps(ref texture);
         RL.SetTextureFilter(texture, TextureFilter.Trilinear);
         RL.SetTextureWrap(texture, TextureWrap.Clamp);
+        if (owner != null)
+            owner.LiveTextures++;
         return new RaylibTexture(texture, owner: owner);
+    }
+
+    /// <summary>
+    /// Premultiplies decoded pixels where they lie, by raylib's own rule (<c>ImageAlphaPremultiply</c>, which would
+    /// first copy the whole picture: 8 MB more at the moment the room's background arrives).
+    /// </summary>
+    internal static void PremultiplyInPlace(Span<byte> rgba)
+    {
+        for (var i = 0; i + 3 < rgba.Length; i += 4)
+        {
+            var a = rgba[i + 3];
+            if (a == 255)
+                continue;
+            if (a == 0)
+            {
+                rgba[i] = rgba[i + 1] = rgba[i + 2] = 0;
+                continue;
+            }
+            var alpha = a / 255f;
+            rgba[i] = (byte)(rgba[i] * alpha);
+            rgba[i + 1] = (byte)(rgba[i + 1] * alpha);
+            rgba[i + 2] = (byte)(rgba[i + 2] * alpha);
+        }
     }
 
     private static byte[] Premultiplied(ReadOnlySpan<byte> rgba)

@@ -108,5 +108,36 @@ public sealed class StartupFlowTests
         Assert.False(loadedWhileFading);
     }
 
+    [Fact]
+    public void Once_the_room_is_up_the_title_and_the_pictures_only_it_used_are_let_go()
+    {
+        using var game = new GameWorld();
+        game.Start();
+        Assert.True(game.RunUntil(() => TitleSceneManager.Instance?.IsTermsWindowShown == true));
+        var (manager, background) = WeakTitle();
+        AcceptTerms(game);
+
+        Assert.True(game.RunUntil(() => game.SceneName == "Room" && !ChangeSceneManager.Instance!.IsChangingScene));
+        Assert.True(game.RunUntil(() => Prickle.Game.Assets.AssetCasheManager.Instance.IsReleaseCollected, 120));
+        game.Step();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        // Nothing holds the title scene (its manager's registration ended with it), so its background is gone.
+        Assert.False(manager.IsAlive);
+        Assert.False(background.IsAlive);
+        Assert.False(Prickle.Game.Assets.AssetCasheManager.Instance.HasAsset("title_bg"));
+    }
+
+    // Out of line, so no reference stays on the test's own stack.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static (WeakReference Manager, WeakReference Background) WeakTitle()
+    {
+        object? background = null;
+        Prickle.Game.Assets.AssetCasheManager.Instance.LoadAsset<Prickle.Engine.Content.SpriteAsset>("title_bg", s => background = s);
+        return (new WeakReference(TitleSceneManager.Instance!), new WeakReference(background!));
+    }
+
     private static int SoundManagerPlayingBgm() => Prickle.Game.Sound.SoundManager.Instance!.PlayingBgmId;
 }
