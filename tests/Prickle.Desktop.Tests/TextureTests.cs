@@ -56,6 +56,36 @@ public sealed class TextureTests(WindowFixture window)
         Assert.Equal(theirs, ours);
     }
 
+    [Theory]
+    [InlineData(1500, 1334, 11)]
+    [InlineData(2048, 856, 12)]
+    [InlineData(24, 66, 7)]
+    [InlineData(1, 1, 1)]
+    public void A_picture_brings_every_level_down_to_one_pixel_as_opengl_counts_them(int width, int height, int levels)
+    {
+        Assert.Equal(levels, RaylibTextureFactory.MipLevels(width, height));
+        long bytes = 0;
+        for (int w = width, h = height, i = 0; i < levels; i++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2))
+            bytes += w * h * 4;
+        Assert.Equal(bytes, RaylibTextureFactory.MipChainBytes(width, height));
+    }
+
+    [Fact]
+    public void Smaller_levels_average_their_footprint_and_an_odd_side_takes_the_middle_of_three()
+    {
+        // 4 x 2 -> 2 x 1 -> 1 x 1: the first level's pixels are the means of the 2 x 2 blocks.
+        byte[] even = [.. Pixel(0), .. Pixel(100), .. Pixel(200), .. Pixel(40), .. Pixel(0), .. Pixel(100), .. Pixel(200), .. Pixel(40), .. new byte[(2 + 1) * 4]];
+        RaylibTextureFactory.FillMipChain(even, 4, 2);
+        Assert.Equal([.. Pixel(50), .. Pixel(120), .. Pixel(85)], even[32..]);
+
+        // 3 x 1 -> 1 x 1: the footprint's centre is the middle pixel.
+        byte[] odd = [.. Pixel(10), .. Pixel(90), .. Pixel(250), .. new byte[4]];
+        RaylibTextureFactory.FillMipChain(odd, 3, 1);
+        Assert.Equal(Pixel(90), odd[12..]);
+    }
+
+    private static byte[] Pixel(byte v) => [v, v, v, 255];
+
     // Out of line, so the dropped picture is held by nothing on the test's stack.
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static void MakeAndDropTexture(RaylibTextureFactory factory) => MakeTexture(factory, out _);
