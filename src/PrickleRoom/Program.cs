@@ -52,8 +52,10 @@ public static class Program
         EngineServices.Application = app;
         EngineServices.Clock = new SystemClock();
         EngineServices.Random = new SeededRandom();
-        // The line-breaking rules take a moment to load: done meanwhile, not when the first long text shows.
+        // The line-breaking rules and the save file's format take a moment to prepare: done meanwhile, while the
+        // window opens, not when the first long text shows or the save is read.
         LineBreaks.Prepare();
+        Prickle.Game.State.UserData.PrepareSaveFormat();
 
         if (options.ServeBundlesPort is { } port)
         {
