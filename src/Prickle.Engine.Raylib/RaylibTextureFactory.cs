@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Prickle.Engine.Drawing;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
@@ -21,35 +22,75 @@ internal sealed unsafe class RaylibTextureFactory : ITextureFactory
     private readonly ConcurrentQueue<Texture2D> m_orphans = new();
     private volatile bool m_closed;
 
+    // Pictures decoded ahead (see Prepare), by their bytes: gone with them if they are never drawn.
+    private readonly ConditionalWeakTable<byte[], PreparedPicture> m_prepared = [];
+
     /// <summary>Textures made by this factory and not freed yet.</summary>
     internal int LiveTextures { get; private set; }
 
     public ITexture FromPng(byte[] png)
     {
-        var image = RL.LoadImageFromMemory(".png", png);
-        if (image.Data == null || image.Width <= 0 || image.Height <= 0)
+        var image = m_prepared.TryGetValue(png, out var prepared) && m_prepared.Remove(png) ? prepared.Take() : Decode(png);
+        if (image is not { } decoded)
         {
             RaylibLog.Sink?.Invoke("raylib warning: a picture could not be decoded; it is drawn as nothing");
             return new RaylibTexture(default, valid: false);
         }
         try
         {
-            RL.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-            PremultiplyInPlace(new Span<byte>(image.Data, image.Width * image.Height * 4));
-            // The smaller levels follow the picture in the same block, as raylib expects them; a large block grows in
-            // place, without a copy.
-            var chain = MipChainBytes(image.Width, image.Height);
-            image.Data = RL.MemRealloc(image.Data, (uint)chain);
-            if (image.Data == null)
-                return new RaylibTexture(default, valid: false);
-            FillMipChain(new Span<byte>(image.Data, chain), image.Width, image.Height);
-            image.Mipmaps = MipLevels(image.Width, image.Height);
-            return Upload(image, this);
+            return Upload(decoded, this);
         }
         finally
         {
-            RL.UnloadImage(image);
+            RL.UnloadImage(decoded);
         }
+    }
+
+    /// <summary>Decodes the picture on a worker thread; <see cref="FromPng"/> for the same bytes takes the result.</summary>
+    public void Prepare(byte[] png)
+    {
+        if (!m_closed && !m_prepared.TryGetValue(png, out _))
+            m_prepared.Add(png, new PreparedPicture(Task.Run(() => Decode(png))));
+    }
+
+    // Decodes, premultiplies and adds the smaller levels: all the work of a texture but sending it, and no OpenGL, so
+    // any thread may do it. Null for bytes that do not decode.
+    private static Image? Decode(byte[] png)
+    {
+        var image = RL.LoadImageFromMemory(".png", png);
+        if (image.Data == null || image.Width <= 0 || image.Height <= 0)
+            return null;
+        RL.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        PremultiplyInPlace(new Span<byte>(image.Data, image.Width * image.Height * 4));
+        // The smaller levels follow the picture in the same block, as raylib expects them; a large block grows in
+        // place, without a copy.
+        var chain = MipChainBytes(image.Width, image.Height);
+        var grown = RL.MemRealloc(image.Data, (uint)chain);
+        if (grown == null)
+        {
+            RL.UnloadImage(image);
+            return null;
+        }
+        image.Data = grown;
+        FillMipChain(new Span<byte>(image.Data, chain), image.Width, image.Height);
+        image.Mipmaps = MipLevels(image.Width, image.Height);
+        return image;
+    }
+
+    /// <summary>A picture being decoded ahead; freed with its bytes if nothing takes it.</summary>
+    private sealed class PreparedPicture(Task<Image?> decode)
+    {
+        public Image? Take()
+        {
+            GC.SuppressFinalize(this);
+            return decode.GetAwaiter().GetResult();
+        }
+
+        ~PreparedPicture() => decode.ContinueWith(static done =>
+        {
+            if (done.Result is { } image)
+                RL.UnloadImage(image);
+        }, TaskScheduler.Default);
     }
 
     public ITexture FromRgba(ReadOnlySpan<byte> rgba, int width, int height)

@@ -52,10 +52,11 @@ public static class Program
         EngineServices.Application = app;
         EngineServices.Clock = new SystemClock();
         EngineServices.Random = new SeededRandom();
-        // The line-breaking rules and the save file's format take a moment to prepare: done meanwhile, while the
-        // window opens, not when the first long text shows or the save is read.
+        // The line-breaking rules, the save file's format and the floor's polygon code take a moment to prepare:
+        // done meanwhile, while the window opens, not when the first long text shows, the save is read or a room opens.
         LineBreaks.Prepare();
         Prickle.Game.State.UserData.PrepareSaveFormat();
+        Prickle.Engine.Navigation.NavMeshBuilder.Prepare();
 
         if (options.ServeBundlesPort is { } port)
         {

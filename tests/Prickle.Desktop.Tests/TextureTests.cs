@@ -35,6 +35,37 @@ public sealed class TextureTests(WindowFixture window)
         GC.KeepAlive(kept);
     }
 
+    [DesktopFact]
+    public unsafe void A_picture_decoded_ahead_on_a_worker_becomes_the_texture_it_would_have_been()
+    {
+        _ = window.Backend;
+        var factory = (RaylibTextureFactory)Graphics.Textures;
+        var rgba = new byte[37 * 21 * 4];
+        for (var i = 0; i < rgba.Length; i++)
+            rgba[i] = (byte)(i * 31 % 251);
+        var png = PngEncoder.EncodeRgba(rgba, 37, 21);
+        var ahead = (byte[])png.Clone();
+
+        factory.Prepare(ahead);
+        var prepared = (RaylibTexture)factory.FromPng(ahead);
+        var direct = (RaylibTexture)factory.FromPng(png);
+
+        Assert.Equal((37, 21, direct.Handle.Mipmaps), (prepared.Width, prepared.Height, prepared.Handle.Mipmaps));
+        var a = RL.LoadImageFromTexture(prepared.Handle);
+        var b = RL.LoadImageFromTexture(direct.Handle);
+        try
+        {
+            Assert.Equal(new Span<byte>(b.Data, 37 * 21 * 4).ToArray(), new Span<byte>(a.Data, 37 * 21 * 4).ToArray());
+        }
+        finally
+        {
+            RL.UnloadImage(a);
+            RL.UnloadImage(b);
+            factory.Release(prepared);
+            factory.Release(direct);
+        }
+    }
+
     [Fact]
     public unsafe void Decoded_pictures_are_premultiplied_in_place_exactly_as_raylib_does_it()
     {
