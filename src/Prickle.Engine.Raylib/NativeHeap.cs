@@ -11,8 +11,12 @@ namespace Prickle.Engine.Raylib;
 /// </summary>
 internal static class NativeHeap
 {
+    private const int M_TRIM_THRESHOLD = -1;
     private const int M_MMAP_THRESHOLD = -3;
     private const int LARGE_BLOCK_BYTES = 128 * 1024;
+    // A fixed threshold also fixes the heap's trim threshold at its default, 128 KB: the renderer's buffers of each
+    // frame would then grow and shrink the heap 30 times a frame. Free room up to this much stays at its top.
+    private const int KEPT_FREE_BYTES = 4 * 1024 * 1024;
 
     /// <summary>Fixes the threshold; to be called before the first picture. Does nothing outside glibc.</summary>
     public static void MapLargeBlocksApart()
@@ -22,6 +26,7 @@ internal static class NativeHeap
         try
         {
             mallopt(M_MMAP_THRESHOLD, LARGE_BLOCK_BYTES);
+            mallopt(M_TRIM_THRESHOLD, KEPT_FREE_BYTES);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
