@@ -30,6 +30,9 @@ public sealed partial class RaylibBackend : IPlatformBackend, IFrameCapture
     private RenderTexture2D m_target;
     private World? m_lastWorld;
     private double m_lastFrame;
+    // When the last frame was due, and at which period (see WaitForNextFrame).
+    private double m_due;
+    private double m_period;
     private bool m_everFocused;
 
     // Latched between frames.
@@ -88,7 +91,7 @@ public sealed partial class RaylibBackend : IPlatformBackend, IFrameCapture
             LoadBundledFonts(fontFolder);
         m_rawButtons = X11ButtonWatcher.TryOpen();
         ShowWindow(placement);
-        m_lastFrame = m_clock.Elapsed.TotalSeconds;
+        m_lastFrame = m_due = m_clock.Elapsed.TotalSeconds;
         UpdateAppScreen();
     }
 
@@ -109,19 +112,30 @@ public sealed partial class RaylibBackend : IPlatformBackend, IFrameCapture
         }
     }
 
+    /// <remarks>
+    /// Frames keep to a schedule of one every period: a wait that wakes a little late, or a frame that runs a little
+    /// long, is made up by the next wait, so the rate holds on average (counted from the end of the last wait, every
+    /// such delay was lost for good, and the room ran at 58 frames a second). A frame more than a whole period late
+    /// starts the schedule again from itself instead of hurrying the frames after it.
+    /// </remarks>
     public float WaitForNextFrame(int targetFrameRate)
     {
         var period = 1.0 / Math.Max(1, targetFrameRate);
+        var due = m_due + period;
+        var start = m_clock.Elapsed.TotalSeconds;
+        if (start > due + period || period != m_period)
+            due = Math.Max(start, m_lastFrame + period);
+        m_period = period;
         while (true)
         {
             PollOnce();
-            var now = m_clock.Elapsed.TotalSeconds;
-            var left = period - (now - m_lastFrame);
+            var left = due - m_clock.Elapsed.TotalSeconds;
             if (left <= 0)
                 break;
             // Sleep in small steps so presses and releases between frames are seen one by one.
             Thread.Sleep(left > 0.002 ? 1 : 0);
         }
+        m_due = due;
         if (m_fullscreenKey)
         {
             m_fullscreenKey = false;
