@@ -28,6 +28,7 @@ public sealed partial class RaylibBackend : IPlatformBackend, IFrameCapture
     private readonly DesktopApplicationServices? m_app;
     private readonly Preferences? m_preferences;
     private RenderTexture2D m_target;
+    private RenderTexture2D m_captureTarget;
     private World? m_lastWorld;
     private double m_lastFrame;
     private bool m_everFocused;
@@ -280,13 +281,13 @@ public sealed partial class RaylibBackend : IPlatformBackend, IFrameCapture
     /// <summary>Writes the next frame's draw calls and textures into a folder, for the window benchmark's bare loop.</summary>
     public void DumpNextFrame(string folder) => m_pendingDump = new DrawDump(folder);
 
-    private void DrawInto(RenderTexture2D target, World world, float scale)
+    private void DrawInto(RenderTexture2D target, World world, float scale, float maxCameraDepth = float.PositiveInfinity)
     {
         RL.BeginTextureMode(target);
         RL.ClearBackground(s_canvas);
         m_renderer.Scale = scale;
         m_renderer.BeginFrame();
-        world.Render(m_renderer);
+        world.Render(m_renderer, maxCameraDepth);
         // Glyphs first met this frame reach the texture before the batch is drawn.
         foreach (var font in m_fileFonts)
             font.Flush();
@@ -301,15 +302,16 @@ public sealed partial class RaylibBackend : IPlatformBackend, IFrameCapture
     public byte[]? CaptureFramePng() => CaptureFrame() is { } frame ? PngEncoder.EncodeRgba(frame.Rgba, frame.Width, frame.Height) : null;
 
     /// <inheritdoc cref="CaptureFramePng"/>
-    public unsafe FramePixels? CaptureFrame()
+    public unsafe FramePixels? CaptureFrame(float maxCameraDepth = float.PositiveInfinity)
     {
         var target = m_target;
-        var temporary = false;
         if (m_lastWorld != null)
         {
-            target = RL.LoadRenderTexture(DesignWidth, DesignHeight);
-            temporary = true;
-            DrawInto(target, m_lastWorld, 1f);
+            // One design-size target, kept for the next photo: making one costs more than drawing into it.
+            if (m_captureTarget.Id == 0)
+                m_captureTarget = RL.LoadRenderTexture(DesignWidth, DesignHeight);
+            target = m_captureTarget;
+            DrawInto(target, m_lastWorld, 1f, maxCameraDepth);
         }
         var image = RL.LoadImageFromTexture(target.Texture);
         try
@@ -322,8 +324,6 @@ public sealed partial class RaylibBackend : IPlatformBackend, IFrameCapture
         finally
         {
             RL.UnloadImage(image);
-            if (temporary)
-                RL.UnloadRenderTexture(target);
         }
     }
 
@@ -374,6 +374,8 @@ public sealed partial class RaylibBackend : IPlatformBackend, IFrameCapture
         m_rawButtons?.Dispose();
         m_rawButtons = null;
         RL.UnloadRenderTexture(m_target);
+        if (m_captureTarget.Id != 0)
+            RL.UnloadRenderTexture(m_captureTarget);
         if (ReferenceEquals(Graphics.FrameCapture, this))
             Graphics.FrameCapture = null;
         RL.CloseWindow();

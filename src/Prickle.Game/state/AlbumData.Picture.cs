@@ -20,10 +20,14 @@ public partial class AlbumData
                 return m_sprite;
             m_spriteTried = true;
             if (LoadPhotoBytes() is { } png && PngHeader.TryReadSize(png, out var width, out var height))
-                m_sprite = SpriteAsset.Quad(Path, png, width, height, pivot: Vector2.Zero);
+                m_sprite = PhotoSprite(Path, png, width, height);
             return m_sprite;
         }
     }
+
+    /// <summary>A photo as a sprite of the whole picture, its pivot at the lower-left corner.</summary>
+    public static SpriteAsset PhotoSprite(string name, byte[] png, int width, int height) =>
+        SpriteAsset.Quad(name, png, width, height, pivot: new Vector2(0f, 1f));
 
     /// <summary>Names a new file for the slot's photo and holds its picture; the caller writes the file.</summary>
     public void SetSprite(SpriteAsset sprite)

@@ -1,5 +1,4 @@
 using Prickle.Engine.Content;
-using Prickle.Engine.UI;
 using Prickle.Game.Core;
 using Prickle.Game.Master;
 using Prickle.Game.Ui.Windows;
@@ -9,18 +8,15 @@ namespace Prickle.Game.Ui.Album;
 /// <summary>The keep-photo question after a small capture: the photo, and yes (keep it in the album) or no.</summary>
 public sealed class AlbumSaveConfirmWindowController : BaseWindowController<AlbumSaveConfirmWindowController>, IBackKeyWindow
 {
-    public Image? photoImage;
+    public IconController? iconCtrl;
     public Action onPushYesButtonCallback = static () => { };
     public Action onPushNoButtonCallback = static () => { };
 
-    // Shown where it is, over the room without the black board, so the photo is seen beside what it shows.
+    // Shown where it is, over the room without the black board, so the photo is seen beside what it shows. It takes
+    // every press while it is up: the photo controls around it must not leave the question unanswered.
     public void Open(SpriteAsset iconSprite, Action? onPushYesButton, Action? onPushNoButton)
     {
-        if (photoImage != null)
-        {
-            photoImage.Sprite = iconSprite;
-            photoImage.Color = Engine.Drawing.Color.White;
-        }
+        iconCtrl?.SetIcon(iconSprite, false);
         Node.SetActive(true);
         onPushYesButtonCallback = onPushYesButton ?? (static () => { });
         onPushNoButtonCallback = onPushNoButton ?? (static () => { });

@@ -80,5 +80,8 @@ internal static class CommonUiBuilder
         shell.helpWindowObject = Windows.Help.HelpWindowBuilder.Build(baseLayer).Node;
         shell.albumSaveConfirmWindowObject = Album.AlbumWindowsBuilder.BuildSaveConfirm(baseLayer).Node;
         shell.shootResultWindowObject = Album.AlbumWindowsBuilder.BuildShootResult(baseLayer).Node;
+        shell.albumWindowObject = Album.AlbumWindowsBuilder.BuildAlbum(baseLayer).Node;
+        shell.albumDetailsWindowObject = Album.AlbumWindowsBuilder.BuildDetails(baseLayer).Node;
+        shell.albumDeleteConfirmWindowObject = Album.AlbumWindowsBuilder.BuildDeleteConfirm(baseLayer).Node;
     }
 }

@@ -54,35 +54,35 @@ public sealed partial class CommonUiManager
             yield break;
         }
         var png = encoding.Result;
-        var sprite = SpriteAsset.Quad("album_photo", png, photo.Width, photo.Height, pivot: Vector2.Zero);
+        var sprite = AlbumData.PhotoSprite("album_photo", png, photo.Width, photo.Height);
         if (AlbumSaveConfirmWindowController.Instance is not { } question)
         {
             ErrorLog.Write("the album's keep-photo question is missing; the photo was not kept");
             EndShooting(ViewMode.ROOM_SMALL_SHOOT);
             yield break;
         }
-        question.Open(sprite, () => KeepSmallPhoto(slot, sprite, png), () =>
+        question.Open(sprite, () => StartRoutine(KeepSmallPhoto(slot, sprite, png)), () =>
         {
             Core.CoreManager.Instance?.PlaySe(SoundDB.ROW.SE_CANCEL);
             EndShooting(ViewMode.ROOM_SMALL_SHOOT);
         });
     }
 
-    private void KeepSmallPhoto(AlbumData slot, SpriteAsset sprite, byte[] png)
+    private IEnumerator KeepSmallPhoto(AlbumData slot, SpriteAsset sprite, byte[] png)
     {
         slot.SetSprite(sprite);
-        try
-        {
-            FileManager.Save(slot.Path, png);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        var name = slot.Path;
+        // Written (and synced) beside the frames, which a slow disk would otherwise hold up.
+        var writing = Task.Run(() => FileManager.Save(name, png));
+        yield return Wait.Until(() => writing.IsCompleted);
+        if (!writing.IsCompletedSuccessfully)
         {
             // Nothing is kept: the slot stays free and no part of the file is left.
-            ErrorLog.Write($"the album photo {slot.Path} could not be written: {e.Message}");
-            FileManager.DeleteFile(slot.Path);
+            ErrorLog.Write($"the album photo {name} could not be written: {writing.Exception?.InnerException?.Message}");
+            FileManager.DeleteFile(name);
             slot.ForgetPhoto();
             OpenShootResult(ShootResultWindow.WINDOW_TYPE.MAX_CAPACITY_DEVICE, ViewMode.ROOM_SMALL_SHOOT);
-            return;
+            yield break;
         }
         Core.CoreManager.Instance?.PlaySe(SoundDB.ROW.SE_CAMERA_SHUTTER);
         OpenShootResult(ShootResultWindow.WINDOW_TYPE.SMALL, ViewMode.ROOM_SMALL_SHOOT);
@@ -153,7 +153,9 @@ public sealed partial class CommonUiManager
         onSaveComplite(error);
     }
 
-    // The frame as drawn without the top bar and the parked windows: hidden only while the picture is drawn again.
+    // The room as drawn without the interface: the base layer (top bar, photo controls, parked windows) is hidden
+    // only while the picture is drawn again, and the overlays above the shell (the banner, notices, the developer
+    // panel) are left out.
     private FramePixels? CaptureWithoutUi()
     {
         if (Graphics.FrameCapture is not { } capture)
@@ -162,7 +164,7 @@ public sealed partial class CommonUiManager
         inactiveUiObject?.SetActive(false);
         try
         {
-            return capture.CaptureFrame();
+            return capture.CaptureFrame(CommonUiBuilder.SHELL_CAMERA_DEPTH);
         }
         finally
         {

@@ -43,7 +43,7 @@ public class ShellPeers
 
     public virtual bool OpenNeedleWindow(int page) => Open(Ui.Windows.Collection.NeedleWindowController.Instance, w => w.Open(page));
 
-    public virtual bool OpenAlbumWindow(int page) => false;
+    public virtual bool OpenAlbumWindow(int page) => Open(Ui.Album.AlbumWindowController.Instance, w => w.Open(page));
 
     public virtual bool OpenShopWindow() => Open(Ui.Windows.Shop.ShopItemWindowController.Instance, w => w.Open());
 

@@ -102,13 +102,18 @@ internal sealed class PhotoWorld : IDisposable
 
         public bool UiShownWhileRead { get; private set; }
 
+        /// <summary>Hands back a buffer too short for its size, as a faulty read-back would: nothing can encode it.</summary>
+        public bool Broken { get; set; }
+
         public static (byte R, byte G, byte B) PixelAt(int x, int y) => ((byte)x, (byte)y, (byte)(x + y));
 
-        public FramePixels? CaptureFrame()
+        public FramePixels? CaptureFrame(float maxCameraDepth = float.PositiveInfinity)
         {
             Reads++;
             UiShownWhileRead |= uiShown();
             var (w, h) = ((int)Graphics.CanvasSize.X, (int)Graphics.CanvasSize.Y);
+            if (Broken)
+                return new FramePixels(new byte[16], w, h);
             var rgba = new byte[w * h * 4];
             for (var y = 0; y < h; y++)
             {
