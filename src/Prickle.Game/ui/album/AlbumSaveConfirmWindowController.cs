@@ -9,6 +9,7 @@ namespace Prickle.Game.Ui.Album;
 public sealed class AlbumSaveConfirmWindowController : BaseWindowController<AlbumSaveConfirmWindowController>, IBackKeyWindow
 {
     public IconController? iconCtrl;
+    public Engine.Scenes.SceneNode? noPhotoObject;
     public Action onPushYesButtonCallback = static () => { };
     public Action onPushNoButtonCallback = static () => { };
 
@@ -16,7 +17,7 @@ public sealed class AlbumSaveConfirmWindowController : BaseWindowController<Albu
     // every press while it is up: the photo controls around it must not leave the question unanswered.
     public void Open(SpriteAsset iconSprite, Action? onPushYesButton, Action? onPushNoButton)
     {
-        iconCtrl?.SetIcon(iconSprite, false);
+        AlbumPhoto.Show(iconCtrl, noPhotoObject, iconSprite);
         Node.SetActive(true);
         onPushYesButtonCallback = onPushYesButton ?? (static () => { });
         onPushNoButtonCallback = onPushNoButton ?? (static () => { });

@@ -23,7 +23,7 @@ public static class AlbumWindowsBuilder
         var catcher = window.Node.AddComponent<ColorRect>();
         catcher.Color = Color.Clear;
         var p = panel.Node;
-        (_, confirm.iconCtrl, _) = AlbumPrintArt.Print(p, "Print", new Vector2(0.5f, 1f), new Vector2(0f, -300f), 420f);
+        (_, confirm.iconCtrl, confirm.noPhotoObject) = AlbumPrintArt.Print(p, "Print", new Vector2(0.5f, 1f), new Vector2(0f, -300f), 420f);
         var text = SceneArt.Localized(p, "Description", TextDB.ROW.UI_ALBUM_SAVE_CONFIRM_TEXT, 32f, SceneArt.Cocoa, weight: FontWeight.Bold);
         text.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 200f), new Vector2(560f, 80f));
         var yes = WindowArt.CaptionButton(p, "YesButton", "green", new Vector2(240f, 104f), TextDB.ROW.UI_YES_BUTTON_CAPTION, confirm.OnPushYesButton);

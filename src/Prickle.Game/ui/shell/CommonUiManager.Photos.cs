@@ -33,7 +33,7 @@ public sealed partial class CommonUiManager
         if (m_isShootingScreenShot)
             yield break;
         m_isShootingScreenShot = true;
-        var slot = UserData.Instance.RegistedAlbumList.FirstOrDefault(a => string.IsNullOrEmpty(a.Path));
+        var slot = FirstFreeAlbumSlot();
         if (slot == null)
         {
             OpenShootResult(ShootResultWindow.WINDOW_TYPE.MAX_CAPACITY_ALBUM, ViewMode.ROOM_SMALL_SHOOT);
@@ -66,6 +66,20 @@ public sealed partial class CommonUiManager
             Core.CoreManager.Instance?.PlaySe(SoundDB.ROW.SE_CANCEL);
             EndShooting(ViewMode.ROOM_SMALL_SHOOT);
         });
+    }
+
+    /// <summary>
+    /// The first free slot of those the album shows. A save from before the album had its present size lacks the
+    /// newer slots: they are added, free. Slots past the album's size (it was larger once) are never filled, since
+    /// the album would not show what went there.
+    /// </summary>
+    internal static AlbumData? FirstFreeAlbumSlot()
+    {
+        var album = UserData.Instance.RegistedAlbumList;
+        var max = AlbumWindowController.AlbumMaxCount;
+        for (var i = album.Count; i < max; i++)
+            album.Add(new AlbumData(i));
+        return album.Take(max).FirstOrDefault(a => !a.IsRegisted);
     }
 
     private IEnumerator KeepSmallPhoto(AlbumData slot, SpriteAsset sprite, byte[] png)

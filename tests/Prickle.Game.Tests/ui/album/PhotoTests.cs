@@ -68,6 +68,8 @@ public sealed class PhotoTests : IDisposable
         Assert.Equal(ExpectedSmallPhoto(), File.ReadAllBytes(Path.Combine(m_photos.World.Game.DataDir, slot.Path)));
         Assert.Equal(slot.Path, Assert.Single(m_photos.DataFolderPhotos().Except(before)));
         Assert.Same(slot.Sprite, Question.iconCtrl!.iconSprite);
+        Assert.True(Question.iconCtrl.Node.ActiveSelf);
+        Assert.False(Question.noPhotoObject!.ActiveSelf);
         Assert.True(Shell.m_isShootingScreenShot);
 
         m_photos.CloseResult();
@@ -118,6 +120,33 @@ public sealed class PhotoTests : IDisposable
         m_photos.WaitFor(Result.Node);
         Assert.Equal(ShootResultWindow.WINDOW_TYPE.SMALL, Result.WindowType);
         Assert.True(m_photos.Album[5].IsRegisted);
+    }
+
+    [Theory]
+    [InlineData(0, 0)] // a save without album slots
+    [InlineData(5, 5)] // from when the album was smaller: the new slots are free
+    [InlineData(14, -1)] // from when it was larger: the slots it no longer shows stay unused
+    public void A_save_with_another_number_of_slots_takes_photos_into_the_slots_the_album_shows(int savedSlots, int expectedSlot)
+    {
+        m_photos.FillSlots([.. Enumerable.Range(0, m_photos.Album.Count)]);
+        while (m_photos.Album.Count > savedSlots)
+            m_photos.Album.RemoveAt(m_photos.Album.Count - 1);
+        while (m_photos.Album.Count < savedSlots)
+            m_photos.Album.Add(new AlbumData(m_photos.Album.Count));
+        m_photos.PressSmallShutter();
+        if (expectedSlot < 0)
+        {
+            m_photos.WaitFor(Result.Node);
+            Assert.Equal(ShootResultWindow.WINDOW_TYPE.MAX_CAPACITY_ALBUM, Result.WindowType);
+            Assert.All(m_photos.Album.Skip(12), a => Assert.False(a.IsRegisted));
+            return;
+        }
+        m_photos.WaitFor(Question.Node);
+        m_photos.World.Press(Question.Node, "YesButton");
+        m_photos.WaitFor(Result.Node);
+        Assert.Equal(12, m_photos.Album.Count);
+        Assert.Equal(Enumerable.Range(0, 12), m_photos.Album.Select(a => a.Id));
+        Assert.Equal(Enumerable.Range(0, 12).Select(i => i <= expectedSlot), m_photos.Album.Select(a => a.IsRegisted));
     }
 
     [Fact]
