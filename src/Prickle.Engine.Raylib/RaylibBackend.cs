@@ -29,6 +29,7 @@ public sealed partial class RaylibBackend : IPlatformBackend, IFrameCapture
     private readonly Preferences? m_preferences;
     private RenderTexture2D m_target;
     private RenderTexture2D m_captureTarget;
+    private RenderTexture2D? m_captured;
     private World? m_lastWorld;
     private double m_lastFrame;
     private bool m_everFocused;
@@ -302,24 +303,45 @@ public sealed partial class RaylibBackend : IPlatformBackend, IFrameCapture
     public byte[]? CaptureFramePng() => CaptureFrame() is { } frame ? PngEncoder.EncodeRgba(frame.Rgba, frame.Width, frame.Height) : null;
 
     /// <inheritdoc cref="CaptureFramePng"/>
-    public unsafe FramePixels? CaptureFrame(float maxCameraDepth = float.PositiveInfinity)
+    public FramePixels? CaptureFrame(float maxCameraDepth = float.PositiveInfinity)
     {
-        var target = m_target;
-        if (m_lastWorld != null)
+        DrawFrame(maxCameraDepth);
+        return ReadDrawnFrame();
+    }
+
+    /// <inheritdoc/>
+    public void DrawFrame(float maxCameraDepth = float.PositiveInfinity)
+    {
+        if (m_lastWorld == null)
         {
-            // One design-size target, kept for the next photo: making one costs more than drawing into it.
-            if (m_captureTarget.Id == 0)
-                m_captureTarget = RL.LoadRenderTexture(DesignWidth, DesignHeight);
-            target = m_captureTarget;
-            DrawInto(target, m_lastWorld, 1f, maxCameraDepth);
+            // Nothing drawn yet: the window's own picture (its first cream frame) is all there is.
+            m_captured = m_target;
+            return;
         }
+        // One design-size target, kept for the next photo: making one costs more than drawing into it.
+        if (m_captureTarget.Id == 0)
+            m_captureTarget = RL.LoadRenderTexture(DesignWidth, DesignHeight);
+        DrawInto(m_captureTarget, m_lastWorld, 1f, maxCameraDepth);
+        m_captured = m_captureTarget;
+    }
+
+    /// <inheritdoc/>
+    public unsafe FramePixels? ReadDrawnFrame()
+    {
+        if (m_captured is not { } target)
+            return null;
+        m_captured = null;
         var image = RL.LoadImageFromTexture(target.Texture);
         try
         {
-            RL.ImageFlipVertical(ref image);
             RL.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-            var bytes = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4);
-            return new FramePixels(bytes.ToArray(), image.Width, image.Height);
+            // Render textures are stored bottom-up: the rows are turned over in the one copy out.
+            var stride = image.Width * 4;
+            var rows = new ReadOnlySpan<byte>(image.Data, stride * image.Height);
+            var rgba = new byte[rows.Length];
+            for (var y = 0; y < image.Height; y++)
+                rows.Slice((image.Height - 1 - y) * stride, stride).CopyTo(rgba.AsSpan(y * stride, stride));
+            return new FramePixels(rgba, image.Width, image.Height);
         }
         finally
         {

@@ -39,8 +39,12 @@ public sealed partial class CommonUiManager
             OpenShootResult(ShootResultWindow.WINDOW_TYPE.MAX_CAPACITY_ALBUM, ViewMode.ROOM_SMALL_SHOOT);
             yield break;
         }
-        var frame = CaptureWithoutUi();
-        if (frame == null || SmallFrameRect() is not { } rect || Crop(frame, rect) is not { } photo)
+        var rect = SmallFrameRect();
+        var drawn = DrawWithoutUi();
+        // Read a frame later, when the drawing has finished beside the frame.
+        yield return null;
+        var frame = drawn ? Graphics.FrameCapture?.ReadDrawnFrame() : null;
+        if (frame == null || rect == null || Crop(frame, rect.Value) is not { } photo)
         {
             OpenShootResult(ShootResultWindow.WINDOW_TYPE.MAX_CAPACITY_DEVICE, ViewMode.ROOM_SMALL_SHOOT);
             yield break;
@@ -127,7 +131,9 @@ public sealed partial class CommonUiManager
             OpenShootResult(ShootResultWindow.WINDOW_TYPE.MAX_CAPACITY_DEVICE, ViewMode.ROOM_LARGE_SHOOT);
             yield break;
         }
-        var frame = CaptureWithoutUi();
+        var drawn = DrawWithoutUi();
+        yield return null;
+        var frame = drawn ? Graphics.FrameCapture?.ReadDrawnFrame() : null;
         if (frame == null)
         {
             OpenShootResult(ShootResultWindow.WINDOW_TYPE.MAX_CAPACITY_DEVICE, ViewMode.ROOM_LARGE_SHOOT);
@@ -167,24 +173,25 @@ public sealed partial class CommonUiManager
         onSaveComplite(error);
     }
 
-    // The room as drawn without the interface: the base layer (top bar, photo controls, parked windows) is hidden
-    // only while the picture is drawn again, and the overlays above the shell (the banner, notices, the developer
-    // panel) are left out.
-    private FramePixels? CaptureWithoutUi()
+    // The room drawn without the interface, for the photo: the base layer (top bar, photo controls, parked windows)
+    // is hidden only while the picture is drawn, and the overlays above the shell (the banner, notices, the developer
+    // panel) are left out. False where nothing can be drawn.
+    private bool DrawWithoutUi()
     {
         if (Graphics.FrameCapture is not { } capture)
-            return null;
+            return false;
         var wasShown = inactiveUiObject?.ActiveSelf ?? false;
         inactiveUiObject?.SetActive(false);
         try
         {
-            return capture.CaptureFrame(CommonUiBuilder.SHELL_CAMERA_DEPTH);
+            capture.DrawFrame(CommonUiBuilder.SHELL_CAMERA_DEPTH);
         }
         finally
         {
             if (wasShown)
                 inactiveUiObject?.SetActive(true);
         }
+        return true;
     }
 
     // The small frame's inside, in canvas pixels (top-left origin), from its corner anchors.

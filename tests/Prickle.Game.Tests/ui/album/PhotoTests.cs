@@ -1,3 +1,4 @@
+using Prickle.Engine.Drawing;
 using Prickle.Engine.Imaging;
 using Prickle.Engine.UI;
 using Prickle.Game.State;
@@ -226,7 +227,7 @@ public sealed class PhotoTests : IDisposable
     [Fact]
     public void Large_photos_are_numbered_from_one_and_a_number_freed_outside_the_game_is_used_again()
     {
-        var frame = PngEncoder.EncodeRgba(new PhotoWorld.PaintedFrame(() => false).CaptureFrame()!.Rgba, 750, 1334);
+        var frame = PngEncoder.EncodeRgba(((IFrameCapture)new PhotoWorld.PaintedFrame(() => false)).CaptureFrame()!.Rgba, 750, 1334);
         var expected = new[] { "ScreenShot-1.png", "ScreenShot-2.png" };
         foreach (var name in expected)
         {
