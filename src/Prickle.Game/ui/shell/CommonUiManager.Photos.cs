@@ -128,7 +128,7 @@ public sealed partial class CommonUiManager
             // Where the player can set it right opens, and the result window says why nothing was taken.
             ErrorLog.Write($"the pictures folder {DevicePictureFolder.Folder} cannot be written");
             permission.OpenSettingsPage();
-            OpenShootResult(ShootResultWindow.WINDOW_TYPE.MAX_CAPACITY_DEVICE, ViewMode.ROOM_LARGE_SHOOT);
+            OpenShootResult(ShootResultWindow.WINDOW_TYPE.DENIED_DEVICE, ViewMode.ROOM_LARGE_SHOOT);
             yield break;
         }
         var drawn = DrawWithoutUi();

@@ -2,6 +2,7 @@ using Prickle.Engine.UI;
 using Prickle.Game.Master;
 using Prickle.Game.State;
 using Prickle.Game.Ui.Album;
+using Prickle.Game.Tests.Ui;
 using Prickle.Game.Ui.Shell;
 
 namespace Prickle.Game.Tests.Ui.Album;
@@ -234,5 +235,38 @@ public sealed class AlbumWindowTests : IDisposable
         Assert.Equal([kept], SavedPaths().Where(p => p.Length > 0));
         Assert.False(File.Exists(PhotoFile(lost)));
         Assert.True(Shell.IsActiveUiWindow(Album.Node));
+    }
+
+    public static TheoryData<LanguageTypeDB.ROW> Languages => [LanguageTypeDB.ROW.JA_JP, LanguageTypeDB.ROW.EN_US];
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void The_photo_and_album_windows_fit_their_texts(LanguageTypeDB.ROW language)
+    {
+        UserData.Instance.LanguageType = language;
+        m_photos.FillSlots(0);
+        OpenAlbum();
+        Tap(0);
+        Tap(0);
+        m_photos.World.Press(Details.Node, "DeleteButton");
+        var result = ShootResultWindow.Instance!;
+        AlbumSaveConfirmWindowController.Instance!.Open(Slots[0].Sprite!, null, null);
+        var labels = new List<TextLabel>();
+        foreach (var window in new Prickle.Engine.Scenes.Component[] { Album, Details, DeleteQuestion, AlbumSaveConfirmWindowController.Instance })
+            labels.AddRange(window.Node.GetComponentsInChildren<TextLabel>().Where(l => l.Text.Length > 0));
+        Assert.Equal(MstText.GetText(TextDB.ROW.UI_ALBUM_WINDOW_DELETE_CONFIRM_BODY), Assert.Single(labels, l => l.Node.Parent == DeleteQuestion.Node.Find("Panel") && l.Node.Name == "Description").Text);
+        Fit(labels);
+        foreach (var type in Enum.GetValues<ShootResultWindow.WINDOW_TYPE>())
+        {
+            result.Open(type, null);
+            m_photos.World.Game.Step();
+            Fit([result.descriptionText!]);
+        }
+    }
+
+    private static void Fit(IEnumerable<TextLabel> labels)
+    {
+        var problems = labels.SelectMany(l => LabelFit.Problems(l, $"{l.Node.Parent?.Parent?.Name}/{l.Node.Name} ({UserData.Instance.LanguageType})")).ToList();
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 }

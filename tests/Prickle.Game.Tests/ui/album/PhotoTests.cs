@@ -287,7 +287,8 @@ public sealed class PhotoTests : IDisposable
         File.WriteAllText(m_photos.PhotoFolder, "not a folder");
         m_photos.PressLargeShutter();
         m_photos.WaitFor(Result.Node);
-        Assert.Equal(ShootResultWindow.WINDOW_TYPE.MAX_CAPACITY_DEVICE, Result.WindowType);
+        Assert.Equal(ShootResultWindow.WINDOW_TYPE.DENIED_DEVICE, Result.WindowType);
+        Assert.StartsWith("The photo couldn't be saved.\nYour Pictures folder can't be written to.", Result.descriptionText!.Text);
         Assert.Equal(0, m_photos.Capture.Reads);
         Assert.Equal([new Uri(m_photos.PicturesRoot).AbsoluteUri], m_photos.World.Game.App.OpenedUrls);
         m_photos.CloseResult();
