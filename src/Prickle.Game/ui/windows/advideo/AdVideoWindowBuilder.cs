@@ -15,7 +15,7 @@ internal static class AdVideoWindowBuilder
 
     public static RoomAdVideoPlayConfirmWindowController BuildRoomConfirm(SceneNode parent)
     {
-        var (window, panel) = WindowArt.Window(parent, "RoomAdVideoPlayConfirmWindow", new Vector2(620f, 720f), Vector2.Zero, null);
+        var (window, panel) = WindowArt.Window(parent, "RoomAdVideoPlayConfirmWindow", new Vector2(620f, 660f), Vector2.Zero, null);
         var ctrl = window.Node.AddComponent<RoomAdVideoPlayConfirmWindowController>();
         var p = panel.Node;
         var plate = SceneArt.Picture(p, "IconPlate", "ui_icon_plate", nativeSize: false);
@@ -24,12 +24,14 @@ internal static class AdVideoWindowBuilder
         icon.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 4f), new Vector2(110f, 110f));
         var ask = SceneArt.Localized(p, "Body0", TextDB.ROW.UI_AD_VIDEO_ROOM_PLAY_CONFIRM_WINDOW_BODY_0, 32f, SceneArt.Cocoa, weight: FontWeight.Bold);
         ask.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -272f), new Vector2(560f, 60f));
+        // The coin and the amount are set side by side when the window opens, centred as a pair.
         var coin = SceneArt.Picture(p, "GoldCoin", "ui_coin_gold", nativeSize: false);
         coin.PreserveAspect = true;
-        coin.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(-150f, -352f), new Vector2(76f, 76f));
+        coin.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(-200f, -352f), new Vector2(76f, 76f));
+        ctrl.goldCoinImage = coin.RectTransform;
         var gold = SceneArt.Label(p, "GoldCoinText", 40f, SceneArt.OutlineBrown, TextAnchor.MiddleLeft, weight: FontWeight.Bold);
         gold.Wrap = false;
-        gold.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(50f, -352f), new Vector2(320f, 70f));
+        gold.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(44f, -352f), new Vector2(460f, 70f));
         ctrl.goldCoinText = gold;
         var note = SceneArt.Localized(p, "Body2", TextDB.ROW.UI_AD_VIDEO_ROOM_PLAY_CONFIRM_WINDOW_BODY_2, 28f, SceneArt.Caramel);
         note.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -430f), new Vector2(560f, 56f));

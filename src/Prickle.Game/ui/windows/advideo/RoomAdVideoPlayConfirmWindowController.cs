@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Prickle.Engine.UI;
 using Prickle.Game.Core;
 using Prickle.Game.Master;
@@ -11,6 +12,9 @@ namespace Prickle.Game.Ui.Windows.AdVideo;
 public sealed class RoomAdVideoPlayConfirmWindowController : BaseWindowController<RoomAdVideoPlayConfirmWindowController>, IBackKeyWindow
 {
     public TextLabel? goldCoinText;
+
+    /// <summary>The gold coin before the amount; the two are centred together on the panel.</summary>
+    public RectTransform? goldCoinImage;
     public Action onPushYesButtonCallback = static () => { };
     public Action onPushNoButtonCallback = static () => { };
 
@@ -41,6 +45,14 @@ public sealed class RoomAdVideoPlayConfirmWindowController : BaseWindowControlle
         var gold = MstSystemSetting.Instance.GetIntVal(SystemSettingDB.ROW.ROOM_AD_VIDEO_REWARD_GOLD_COIN);
         goldCoinText.Text = MstText.GetText(TextDB.ROW.UI_AD_VIDEO_ROOM_PLAY_CONFIRM_WINDOW_BODY_1)
             .Replace("{0}", gold.ToString(CultureInfo.InvariantCulture));
+        if (goldCoinImage == null)
+            return;
+        const float gap = 12f;
+        var text = goldCoinText.RectTransform;
+        var coinWidth = goldCoinImage.SizeDelta.X;
+        var left = -(coinWidth + gap + Math.Min(goldCoinText.PreferredWidth, text.SizeDelta.X)) / 2f;
+        goldCoinImage.AnchoredPosition = new Vector2(left + coinWidth / 2f, goldCoinImage.AnchoredPosition.Y);
+        text.AnchoredPosition = new Vector2(left + coinWidth + gap + text.SizeDelta.X / 2f, text.AnchoredPosition.Y);
     }
 
     public void OnPushYesButton()
