@@ -2,7 +2,6 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
-using Prickle.Engine.Drawing;
 using Prickle.Engine.Frame;
 using Prickle.Engine.Scenes;
 using Prickle.Engine.Services;
@@ -121,10 +120,7 @@ public sealed class RoomAdVideoWindowTests(WindowFixture window) : IDisposable
     private GameHost OpenRoom(out bool bannerBeforeFadeIn)
     {
         Directory.CreateDirectory(m_dir);
-        var (medium, bold) = (Fonts.Get(FontWeight.Medium), Fonts.Get(FontWeight.Bold));
-        ProcessReset.ResetForTests();
-        Fonts.Set(FontWeight.Medium, medium);
-        Fonts.Set(FontWeight.Bold, bold);
+        window.ResetGame();
         EngineServices.Application = new DesktopApplicationServices(m_dir, AppContext.BaseDirectory);
         EngineServices.Clock = new SystemClock();
         EngineServices.Random = new SeededRandom(3);
