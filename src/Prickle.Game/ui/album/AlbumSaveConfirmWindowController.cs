@@ -42,4 +42,11 @@ public sealed class AlbumSaveConfirmWindowController : BaseWindowController<Albu
     }
 
     public void OnPushBackKey() => OnPushNoButton();
+
+    // The question stands where it is rather than on top, so the shell's back key does not reach it: it listens itself.
+    protected override void OnUpdate()
+    {
+        if (World.Input.BackPressed && Engine.UI.UiEventSystem.Find(World)?.Focused == null)
+            OnPushBackKey();
+    }
 }

@@ -79,14 +79,19 @@ public sealed class PhotoTests : IDisposable
         Assert.True(Shell.smallShootFrameObject!.ActiveSelf);
     }
 
-    [Fact]
-    public void No_to_the_question_keeps_nothing_and_the_next_shutter_works()
+    [Theory]
+    [InlineData("NoButton")]
+    [InlineData("back key")]
+    public void No_to_the_question_keeps_nothing_and_the_next_shutter_works(string how)
     {
         m_photos.FillSlots();
         m_photos.PressSmallShutter();
         m_photos.WaitFor(Question.Node);
         m_photos.World.TakeSounds();
-        m_photos.World.Press(Question.Node, "NoButton");
+        if (how == "back key")
+            m_photos.World.PressBackKey();
+        else
+            m_photos.World.Press(Question.Node, how);
         // The question's own cancel and the capture's come in one frame, where an effect plays once.
         Assert.Equal(["se_cancel"], m_photos.World.TakeSounds());
         Assert.False(Question.Node.ActiveSelf);
