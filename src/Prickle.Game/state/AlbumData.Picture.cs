@@ -43,10 +43,12 @@ public partial class AlbumData
         m_spriteTried = true;
     }
 
-    /// <summary>Empties the slot and drops its held picture.</summary>
+    /// <summary>Empties the slot and drops its held picture (and the texture drawn of it).</summary>
     public void ForgetPhoto()
     {
         Path = "";
+        if (m_sprite != null)
+            Prickle.Engine.Drawing.Graphics.ReleaseTextureOf(m_sprite);
         m_sprite = null;
         m_spriteTried = false;
     }

@@ -13,7 +13,7 @@ namespace Prickle.Game.Ui.Album;
 /// the album (a page of four prints and the page label), a photo shown large with its delete and close buttons, and
 /// the question before a delete.
 /// </summary>
-public static class AlbumWindowsBuilder
+internal static class AlbumWindowsBuilder
 {
     public static AlbumSaveConfirmWindowController BuildSaveConfirm(SceneNode parent)
     {

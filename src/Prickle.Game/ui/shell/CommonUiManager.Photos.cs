@@ -67,6 +67,7 @@ public sealed partial class CommonUiManager
         }
         question.Open(sprite, () => StartRoutine(KeepSmallPhoto(slot, sprite, png)), () =>
         {
+            Graphics.ReleaseTextureOf(sprite);
             Core.CoreManager.Instance?.PlaySe(SoundDB.ROW.SE_CANCEL);
             EndShooting(ViewMode.ROOM_SMALL_SHOOT);
         });

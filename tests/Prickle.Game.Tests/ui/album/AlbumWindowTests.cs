@@ -1,3 +1,4 @@
+using Prickle.Engine.Drawing;
 using Prickle.Engine.UI;
 using Prickle.Game.Master;
 using Prickle.Game.State;
@@ -142,10 +143,12 @@ public sealed class AlbumWindowTests : IDisposable
         m_photos.World.Press(Details.Node, "DeleteButton");
         Assert.True(Shell.IsActiveUiWindow(DeleteQuestion.Node));
         Assert.Same(Slots[1].Sprite, DeleteQuestion.iconCtrl!.iconSprite);
+        var shown = Graphics.TextureOf(Slots[1].Sprite!);
         m_photos.World.Press(DeleteQuestion.Node, "YesButton");
         Assert.Equal(["se_ok", "se_ok", "se_ok", "se_ok"], m_photos.World.TakeSounds());
 
         Assert.False(File.Exists(PhotoFile(second)));
+        Assert.False(shown.IsValid);
         Assert.True(File.Exists(PhotoFile(first)) && File.Exists(PhotoFile(third)));
         Assert.Equal([first, third, ""], Slots.Take(3).Select(a => a.Path));
         Assert.Equal([first, third], SavedPaths().Where(p => p.Length > 0));

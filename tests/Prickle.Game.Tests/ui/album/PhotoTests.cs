@@ -88,6 +88,7 @@ public sealed class PhotoTests : IDisposable
         m_photos.PressSmallShutter();
         m_photos.WaitFor(Question.Node);
         m_photos.World.TakeSounds();
+        var shown = Graphics.TextureOf(Question.iconCtrl!.iconSprite!);
         if (how == "back key")
             m_photos.World.PressBackKey();
         else
@@ -97,6 +98,8 @@ public sealed class PhotoTests : IDisposable
         Assert.False(Question.Node.ActiveSelf);
         Assert.All(m_photos.Album, a => Assert.False(a.IsRegisted));
         Assert.Empty(m_photos.DataFolderPhotos());
+        // The photo's picture is let go of with it.
+        Assert.False(shown.IsValid);
         Assert.Equal(ViewMode.ROOM_SMALL_SHOOT, Shell.CurrentViewMode);
         Assert.False(Shell.m_isShootingScreenShot);
 
