@@ -145,9 +145,6 @@ public static class PhotoBench
         if (result.WindowType is not (ShootResultWindow.WINDOW_TYPE.SMALL or ShootResultWindow.WINDOW_TYPE.LARGE))
             throw new InvalidOperationException($"the photo was not saved: {result.WindowType}");
         var longest = Longest(frameEnds, start - 1);
-        if (Environment.GetEnvironmentVariable("PRICKLE_PHOTO_BENCH_FRAMES") != null)
-            Console.WriteLine("    frames: " + string.Join(" ", Enumerable.Range(Math.Max(1, start), frameEnds.Count - Math.Max(1, start))
-                .Select(i => Stopwatch.GetElapsedTime(frameEnds[i - 1], frameEnds[i]).TotalMilliseconds.ToString("F1"))));
         result.OnPushCloseButton();
         return (ms, longest);
     }
