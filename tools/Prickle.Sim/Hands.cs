@@ -46,6 +46,11 @@ public sealed class Hands(HeadlessGame game, PlayerScript script)
     public void Press(SceneNode? window, string path) =>
         Press(window?.Find("Panel/" + path) ?? throw new SimulationException($"{window?.Name ?? "a window"} has no {path}"));
 
+    /// <summary>A tap on the button of that name anywhere in a window, where its layout may put it.</summary>
+    public void PressNamed(SceneNode window, string name) =>
+        game.Click(window.GetComponentsInChildren<Button>().FirstOrDefault(b => b.Node.Name == name)
+                   ?? throw new SimulationException($"{window.Name} has no {name}"));
+
     public void GoToFarm()
     {
         if (OnFarm)
@@ -126,7 +131,7 @@ public sealed class Hands(HeadlessGame game, PlayerScript script)
         }
         if (Shell.roomAdVideoPlayConfirmWindowObject is { } roomOffer && IsOpen(roomOffer))
         {
-            Press(roomOffer, script.WatchVideos ? "YesButton" : "NoButton");
+            PressNamed(roomOffer, script.WatchVideos ? "YesButton" : "NoButton");
             return true;
         }
         if (AdVideoGetRewardWindowController.Instance is { } reward && IsOpen(reward))

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Prickle.Engine.Platform;
 using Prickle.Engine.Scenes;
@@ -18,6 +19,8 @@ public sealed class HeadlessGame
 {
     /// <summary>The game's own frame time (its scenes run at 30 frames a second).</summary>
     public const float FRAME = 1f / 30f;
+
+    private static readonly TimeSpan s_readBound = TimeSpan.FromSeconds(30);
 
     public HeadlessGame(string dataDir, string programDir, DateTime start, int seed)
     {
@@ -49,8 +52,8 @@ public sealed class HeadlessGame
     /// </summary>
     public void Step(float dt = FRAME)
     {
-        while (BundleRequest.ReadsInFlight > 0)
-            Thread.Yield();
+        if (BundleRequest.ReadsInFlight > 0)
+            WaitForReads();
         Clock.AdvanceSeconds(dt);
         World.Step(dt);
         Frames++;
@@ -73,6 +76,17 @@ public sealed class HeadlessGame
             Step();
         }
         return condition();
+    }
+
+    private static void WaitForReads()
+    {
+        var started = Stopwatch.GetTimestamp();
+        while (BundleRequest.ReadsInFlight > 0)
+        {
+            if (Stopwatch.GetElapsedTime(started) > s_readBound)
+                throw new SimulationException($"a bundle read has not ended in {s_readBound.TotalSeconds:0} s");
+            Thread.Yield();
+        }
     }
 
     /// <summary>Time passes on the clock with one frame at its end, so the game sees the new time once.</summary>

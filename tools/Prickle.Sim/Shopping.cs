@@ -13,8 +13,8 @@ using Prickle.Game.Ui.Windows.Shop;
 namespace Prickle.Sim;
 
 /// <summary>
-/// Buying through the shop (menu, shop, the item's page, two taps on its card, yes) and placing through the owned
-/// items (menu, items, two taps, yes, then the marker of the chosen location in the room).
+/// Buying through the shop (menu, shop, the item's page, two taps on its card, yes) and placing, in the room, through
+/// the owned items (menu, items, two taps, yes, then the marker of the chosen location).
 /// </summary>
 public sealed class Shopping(Hands hands, Shopper shopper, PlayerScript script)
 {
@@ -46,6 +46,8 @@ public sealed class Shopping(Hands hands, Shopper shopper, PlayerScript script)
         CloseMenu();
         if (!script.Place)
             return;
+        // The room is where the player sees what stands there (and where food that ran out is taken away).
+        hands.GoToRoom();
         foreach (var item in bought)
         {
             var location = Shopper.ChooseLocation(item, User);
@@ -106,7 +108,6 @@ public sealed class Shopping(Hands hands, Shopper shopper, PlayerScript script)
         if (confirm == null || !Hands.IsOpen(confirm))
             throw new SimulationException($"using {item.Name} asked nothing");
         hands.Press(confirm.Node, "YesButton");
-        // On the farm, using an item fades over to the room, which opens in the placement mode.
         if (!hands.Game.RunUntil(() => Hands.InRoom && Hands.Shell.CurrentViewMode == CommonUiManager.ViewMode.ITEM_SETTING, 300))
             throw new SimulationException($"using {item.Name} did not lead to its placement in the room");
         hands.Game.Step(2);

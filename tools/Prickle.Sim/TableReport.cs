@@ -37,13 +37,12 @@ public static class TableReport
 
     public static string Tables(SimOptions options) => options.MasterDir is { } master ? $"tables from {master}" : "the built tables";
 
-    private static string Bought(DayRecord day)
+    // Each item once, in the order first bought: "Shiny Apple x3", with * when every one was placed, else how many were.
+    private static string Bought(DayRecord day) => string.Join(", ", day.Bought.Distinct().Select(id =>
     {
-        var placed = new List<int>(day.Placed);
-        return string.Join(", ", day.Bought.Select(id =>
-        {
-            var wasPlaced = placed.Remove(id);
-            return Names.Item(id) + (wasPlaced ? "*" : "");
-        }));
-    }
+        var count = day.Bought.Count(b => b == id);
+        var placed = Math.Min(count, day.Placed.Count(p => p == id));
+        var name = Names.Item(id) + (count > 1 ? $" x{count}" : "");
+        return placed == count ? name + "*" : placed > 0 ? $"{name} ({placed} placed)" : name;
+    }));
 }
