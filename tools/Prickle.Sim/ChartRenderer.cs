@@ -140,7 +140,7 @@ public static class ChartRenderer
             using var markFill = Fill(gold ? s_gold : s_silver);
             canvas.DrawCircle(x, COINS_TOP, 5f, markFill);
             // Names of purchases close together move aside, each with a short lead back to its line.
-            var lx = Math.Max(x, lastLabel + 16f);
+            var lx = Math.Max(x, lastLabel + 18f);
             lastLabel = lx;
             if (lx > x)
             {

@@ -22,6 +22,9 @@ public sealed class Hands(HeadlessGame game, PlayerScript script)
 
     private const int REST_FRAMES = 2;
 
+    // Frames of a trip between room and farm: only its end is waited for, so the fades may take bigger steps.
+    private const float TRIP_FRAME = 0.1f;
+
     public HeadlessGame Game => game;
 
     public static CommonUiManager Shell => CommonUiManager.Instance ?? throw new SimulationException("the game's interface shell is not up");
@@ -56,7 +59,7 @@ public sealed class Hands(HeadlessGame game, PlayerScript script)
         if (OnFarm)
             return;
         Press(Shell.farmButtonObject);
-        if (!game.RunUntil(() => OnFarm, 300))
+        if (!game.RunUntil(() => OnFarm, 300, TRIP_FRAME))
             throw new SimulationException("the farm did not open");
         game.Step(2);
     }
@@ -66,7 +69,7 @@ public sealed class Hands(HeadlessGame game, PlayerScript script)
         if (InRoom)
             return;
         Press(Shell.roomButtonObject);
-        if (!game.RunUntil(() => InRoom, 300))
+        if (!game.RunUntil(() => InRoom, 300, TRIP_FRAME))
             throw new SimulationException("the room did not open");
         game.Step(2);
     }
@@ -110,8 +113,15 @@ public sealed class Hands(HeadlessGame game, PlayerScript script)
                 if (spot.IsAnimation)
                     return false;
             }
-            if (farm.Node.GetComponentsInChildren<NeedleResultController>().Count > 0)
-                return false;
+            // The coins in the air fly beside their template.
+            if (farm.baseNeedleCtrl?.baseResultNeedleCtrl?.Node.Parent is { } flying)
+            {
+                foreach (var node in flying.Children)
+                {
+                    if (node.ActiveSelf && !node.IsDestroyed && node.GetComponent<NeedleResultController>() != null)
+                        return false;
+                }
+            }
         }
         return true;
     }

@@ -9,7 +9,10 @@ public sealed class Harvester(Hands hands)
     public void HarvestAll()
     {
         hands.GoToFarm();
-        // The pictures follow the growth a frame after the shell's update; a ripe needle is a touch target only then.
+        // The shell's growth update has run in the last frame; a look that finds nothing ripe costs no frame more.
+        if (RipeSpots().Length == 0)
+            return;
+        // The pictures follow the growth a frame later; a ripe needle is a touch target only then.
         hands.Game.Step(2);
         for (var round = 0; round < 5; round++)
         {

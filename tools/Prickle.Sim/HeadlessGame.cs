@@ -30,6 +30,8 @@ public sealed class HeadlessGame
         EngineServices.Clock = Clock;
         EngineServices.Random = new SeededRandom(seed);
         World.ErrorSink = ErrorLog.Report;
+        // What a scene change releases is then decided by a whole collection, not by how far one got meanwhile.
+        AssetCasheManager.Instance.CollectInForeground = true;
         World = new World();
         World.Current = World;
         GameScenes.Register(World);
@@ -67,13 +69,13 @@ public sealed class HeadlessGame
     }
 
     /// <summary>Frames until the condition holds; false when it still does not after the bound.</summary>
-    public bool RunUntil(Func<bool> condition, int maxFrames = 600)
+    public bool RunUntil(Func<bool> condition, int maxFrames = 600, float dt = FRAME)
     {
         for (var i = 0; i < maxFrames; i++)
         {
             if (condition())
                 return true;
-            Step();
+            Step(dt);
         }
         return condition();
     }
