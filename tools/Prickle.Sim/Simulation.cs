@@ -31,10 +31,7 @@ public sealed class Simulation(SimOptions options, PlayerScript script)
 
         var firstDay = options.Start.Date;
         var game = new HeadlessGame(DataDir, programDir, firstDay + script.Visits[0], options.Seed);
-        var hands = new Hands(game, script);
-        var harvester = new Harvester(hands);
-        var shopping = new Shopping(hands, new Shopper(script), script);
-        var roomVideo = new RoomVideo(hands);
+        var player = new Player(game, script);
         var ledger = new Ledger(firstDay);
 
         StartAsNewPlayer(game);
@@ -49,12 +46,14 @@ public sealed class Simulation(SimOptions options, PlayerScript script)
                 var start = firstDay.AddDays(day) + visit;
                 if (!first)
                 {
-                    game.Clock.Now = start;
+                    // A visit that ran long (a video, a trip to the room) moves the next one on; the clock never goes back.
+                    if (start > game.Clock.Now)
+                        game.Clock.Now = start;
                     game.SetPaused(false);
                     game.Step();
                 }
                 first = false;
-                Visit(game, hands, harvester, shopping, roomVideo, start + script.Stay);
+                player.Visit(start + script.Stay);
                 ledger.Sample(game.Clock.Now);
                 game.SetPaused(true);
             }
@@ -62,20 +61,6 @@ public sealed class Simulation(SimOptions options, PlayerScript script)
         game.World.Quit();
         watch.Stop();
         return new SimResult(script, options, ledger, DataDir, game.Frames, watch.Elapsed, ErrorLines());
-    }
-
-    private void Visit(HeadlessGame game, Hands hands, Harvester harvester, Shopping shopping, RoomVideo roomVideo, DateTime end)
-    {
-        harvester.HarvestAll();
-        if (script.WatchVideos && RoomVideo.IsOffered)
-            roomVideo.Watch();
-        shopping.Shop();
-        harvester.HarvestAll();
-        while (game.Clock.Now + script.Look <= end)
-        {
-            game.Wait(script.Look);
-            harvester.HarvestAll();
-        }
     }
 
     // The game's own first start, from the logo through the title's loading to the room.
