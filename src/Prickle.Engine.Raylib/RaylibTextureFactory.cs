@@ -1,3 +1,4 @@
+using Prickle.Engine.Content;
 using Prickle.Engine.Drawing;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
@@ -29,10 +30,12 @@ internal sealed unsafe class RaylibTextureFactory : ITextureFactory
 
     /// <summary>
     /// The PNG's pixels as premultiplied 8-bit RGBA in memory (the caller unloads them), or null when it does not
-    /// decode. Needs no window.
+    /// decode or would take more memory than a picture may (<see cref="PngLimits"/>). Needs no window.
     /// </summary>
     internal static Image? Decode(byte[] png)
     {
+        if (!PngLimits.HeaderWithinLimits(png))
+            return null;
         var image = RL.LoadImageFromMemory(".png", png);
         if (image.Data == null || image.Width <= 0 || image.Height <= 0)
         {
