@@ -1,6 +1,7 @@
 using Prickle.Game.Core;
 using Prickle.Game.Master;
 using Prickle.Game.State;
+using Prickle.Game.Tests.Core;
 using Prickle.Game.Tests.Room;
 
 namespace Prickle.Game.Tests.State;
@@ -8,7 +9,8 @@ namespace Prickle.Game.Tests.State;
 /// <summary>
 /// The game on a data folder in a small file system that fills up: it goes on, tells the player once that progress
 /// cannot be saved, keeps the last save as it was, and saves again once there is room. scripts/reliability.sh mounts
-/// the file system (a 2 MB tmpfs) and names it in <see cref="VARIABLE"/>.
+/// the file system (a 2 MB tmpfs) and names it in <see cref="VARIABLE"/>; where it cannot mount one, the disk fills
+/// through the file seam instead (every write fails as a full disk's does) and the script says so.
 /// </summary>
 public sealed class DiskFullTests
 {
@@ -18,9 +20,12 @@ public sealed class DiskFullTests
     public void On_a_full_disk_the_game_goes_on_tells_the_player_once_and_saves_again_when_there_is_room()
     {
         var disk = Environment.GetEnvironmentVariable(VARIABLE);
-        Assert.False(string.IsNullOrEmpty(disk), $"{VARIABLE} names no small file system to fill (scripts/reliability.sh mounts one)");
-        var dataDir = Path.Combine(disk, "data-" + Guid.NewGuid().ToString("N"));
-        var filler = Path.Combine(disk, "filler-" + Guid.NewGuid().ToString("N"));
+        var emulated = string.IsNullOrEmpty(disk);
+        var root = emulated ? GameWorld.NewTempFolder("prickle-disk") : disk!;
+        var full = new FullDiskFileSystem();
+        var files = FileManager.FileSystem;
+        var dataDir = Path.Combine(root, "data-" + Guid.NewGuid().ToString("N"));
+        var filler = Path.Combine(root, "filler-" + Guid.NewGuid().ToString("N"));
         try
         {
             using var room = new RoomWorld(dataDir: dataDir);
@@ -29,7 +34,15 @@ public sealed class DiskFullTests
             Assert.True(UserData.Instance.Save());
             var lastSave = File.ReadAllBytes(save);
 
-            Fill(filler);
+            if (emulated)
+            {
+                FileManager.FileSystem = full;
+                full.Full = true;
+            }
+            else
+            {
+                Fill(filler);
+            }
             UserData.Instance.GoldCoin += 7;
             var gold = UserData.Instance.GoldCoin;
             Assert.False(UserData.Instance.Save());
@@ -44,6 +57,7 @@ public sealed class DiskFullTests
             Assert.False(File.Exists(save + FileManager.TEMP_SUFFIX), "a half-written save is left taking space");
 
             File.Delete(filler);
+            full.Full = false;
             Assert.True(UserData.Instance.Save());
             game.Step(60);
             Assert.Single(notice.Shown);
@@ -53,9 +67,26 @@ public sealed class DiskFullTests
         }
         finally
         {
+            FileManager.FileSystem = files;
             File.Delete(filler);
-            if (Directory.Exists(dataDir))
-                Directory.Delete(dataDir, recursive: true);
+            if (Directory.Exists(emulated ? root : dataDir))
+                Directory.Delete(emulated ? root : dataDir, recursive: true);
+        }
+    }
+
+    private sealed class FullDiskFileSystem : PhysicalFileSystem
+    {
+        public bool Full { get; set; }
+
+        public override void Write(FileStream stream, byte[] data)
+        {
+            if (!Full)
+            {
+                base.Write(stream, data);
+                return;
+            }
+            stream.Write(data, 0, Math.Min(data.Length, 4096));
+            throw new IOException("No space left on device");
         }
     }
 
