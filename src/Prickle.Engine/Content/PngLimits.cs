@@ -61,10 +61,10 @@ public static class PngLimits
             }
             return true;
         }
-        catch (InvalidDataException)
+        catch (Exception e) when (e is InvalidDataException or IOException)
         {
-            // A damaged stream is the decoder's to refuse; it cannot make it allocate more than the header says.
-            return true;
+            // A stream that does not inflate (damaged, or asking for a preset dictionary) is no picture to show.
+            return false;
         }
     }
 

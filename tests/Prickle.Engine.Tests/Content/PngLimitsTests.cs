@@ -29,6 +29,14 @@ public sealed class PngLimitsTests
         return png.ToArray();
     }
 
+    // The picture with one byte of its image data (counted from the start of the zlib stream) set.
+    private static byte[] WithIdatByte(byte[] png, int index, byte value)
+    {
+        var idat = png.AsSpan().IndexOf("IDAT"u8) + 4;
+        png[idat + index] = value;
+        return png;
+    }
+
     private static void Chunk(Stream png, string type, byte[] data)
     {
         var head = new byte[8];
@@ -55,6 +63,9 @@ public sealed class PngLimitsTests
         { "exactly an interlaced picture's passes", Png(5, 5, 5 * 5 * 4 + 11, interlace: 1), true, true },
         { "one byte more than an interlaced picture's passes", Png(5, 5, 5 * 5 * 4 + 12, interlace: 1), true, false },
         { "an unknown colour type", Png(4, 4, 0, colour: 5), false, false },
+        // Found by fuzzing the check itself: a stream that asks for a preset dictionary, and one cut short.
+        { "a stream asking for a preset dictionary", WithIdatByte(Png(3, 2, 26), 1, 0x20), true, false },
+        { "a stream that is not deflate", WithIdatByte(Png(3, 2, 26), 2, 0xFF), true, false },
         { "no PNG at all", "GIF89a not a png at all, just text"u8.ToArray(), false, false },
     };
 
