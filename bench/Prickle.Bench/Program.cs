@@ -9,6 +9,7 @@ var groups = new Dictionary<string, (string About, Action Run)>(StringComparer.O
     ["content"] = ("building all content from scratch and the no-change rebuild", Prickle.Bench.ContentBuildBench.Run),
     ["assets"] = ("cold and warm asset cache loads against decoding the same PNG / WAV", Prickle.Bench.AssetCacheBench.Run),
     ["master"] = ("all 17 master tables through the asset cache against reading their bundles", Prickle.Bench.MasterLoadBench.Run),
+    ["farm"] = ("a headless farm frame with 12 spots growing and a harvest under way, against the frame without the farm", Prickle.Bench.FarmBench.Run),
     ["growth"] = ("the growth update of every farm spot against reading the clock for each", Prickle.Bench.GrowthBench.Run),
     ["window"] = ("the game in a real window at the title and in the room against a bare raylib loop drawing its frame", Prickle.Bench.WindowBench.Run),
     ["window-readme"] = ("the window group, then its table written into the README", Prickle.Bench.WindowBench.RunAndWriteReadme),
@@ -22,6 +23,7 @@ var groups = new Dictionary<string, (string About, Action Run)>(StringComparer.O
     ["navmesh"] = ("building the room's navigation mesh against merging its outline alone", Prickle.Bench.RoomBench.RunBuild),
     ["ads"] = ("a frame with a house-ad video playing over the title screen, renderer excluded", Prickle.Bench.AdVideoBench.Run),
     ["shell"] = ("a room frame with the shell and menu open, and a language switch, against frames without them", Prickle.Bench.ShellBench.Run),
+    ["shop"] = ("a room frame with the shop open while its pages scroll, against the frame with the menu open", Prickle.Bench.ShopBench.Run),
     ["save"] = ("UserData.Save / Load of a full state against plain and synced writes", Prickle.Bench.SaveBench.Run),
 };
 

@@ -17,7 +17,7 @@ namespace Prickle.Engine.Raylib;
 /// letterboxed into a resizable window.
 /// Frames are paced here rather than by raylib, with input polled between frames, so a quick click is never lost.
 /// </summary>
-public sealed partial class RaylibBackend : IPlatformBackend
+public sealed partial class RaylibBackend : IPlatformBackend, IFrameCapture
 {
     private static readonly Raylib_cs.Color s_letterbox = new(58, 36, 18, 255);
     private static readonly Raylib_cs.Color s_canvas = new(255, 246, 229, 255);
@@ -70,6 +70,7 @@ public sealed partial class RaylibBackend : IPlatformBackend
         var textures = new RaylibTextureFactory();
         m_renderer = new RaylibRenderer(designWidth, designHeight, textures);
         Graphics.Textures = textures;
+        Graphics.FrameCapture = this;
         Graphics.CanvasSize = new Vector2(designWidth, designHeight);
         Fonts.FontFileLoader = LoadFontFile;
         Fonts.Changed += ReleaseReplacedFonts;
@@ -297,7 +298,10 @@ public sealed partial class RaylibBackend : IPlatformBackend
     /// The frame at the design size (750 x 1334 whatever the window): the last world drawn is drawn once more, as it
     /// stands now, for the picture. So a photo taken after hiding the interface in a frame's update shows it hidden.
     /// </summary>
-    public unsafe byte[]? CaptureFramePng()
+    public byte[]? CaptureFramePng() => CaptureFrame() is { } frame ? PngEncoder.EncodeRgba(frame.Rgba, frame.Width, frame.Height) : null;
+
+    /// <inheritdoc cref="CaptureFramePng"/>
+    public unsafe FramePixels? CaptureFrame()
     {
         var target = m_target;
         var temporary = false;
@@ -313,7 +317,7 @@ public sealed partial class RaylibBackend : IPlatformBackend
             RL.ImageFlipVertical(ref image);
             RL.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
             var bytes = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4);
-            return PngEncoder.EncodeRgba(bytes, image.Width, image.Height);
+            return new FramePixels(bytes.ToArray(), image.Width, image.Height);
         }
         finally
         {
@@ -370,6 +374,8 @@ public sealed partial class RaylibBackend : IPlatformBackend
         m_rawButtons?.Dispose();
         m_rawButtons = null;
         RL.UnloadRenderTexture(m_target);
+        if (ReferenceEquals(Graphics.FrameCapture, this))
+            Graphics.FrameCapture = null;
         RL.CloseWindow();
     }
 }

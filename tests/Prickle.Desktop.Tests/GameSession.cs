@@ -162,7 +162,7 @@ internal sealed class GameSession : IDisposable
         var clock = Stopwatch.StartNew();
         while (clock.Elapsed < TimeSpan.FromSeconds(30) && !m_game.HasExited)
         {
-            var (code, output) = Xdotool(["search", "--pid", m_game.Id.ToString(CultureInfo.InvariantCulture), "--name", "Prickle Room"]);
+            var (code, output) = Xdotool(["search", "--all", "--pid", m_game.Id.ToString(CultureInfo.InvariantCulture), "--name", "Prickle Room"]);
             var id = output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).LastOrDefault();
             if (code == 0 && id != null)
                 return id;

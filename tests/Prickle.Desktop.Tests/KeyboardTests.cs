@@ -74,7 +74,7 @@ public sealed class KeyboardTests(WindowFixture window)
         var at = backend.DesignToDesktop(new Vector2(375, 300));
         var x = ((int)at.X).ToString(CultureInfo.InvariantCulture);
         var y = ((int)at.Y).ToString(CultureInfo.InvariantCulture);
-        using var xdotool = Process.Start("xdotool", ["mousemove", x, y, "search", "--name", "^Prickle Room", "windowfocus", "sleep", "0.1", "key", key]);
+        using var xdotool = Process.Start("xdotool", ["mousemove", x, y, "search", "--name", "^Prickle Room tests$", "windowfocus", "sleep", "0.1", "key", key]);
         xdotool.WaitForExit();
     }
 

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
+using Prickle.Engine.Drawing;
 using Prickle.Engine.Frame;
 using Prickle.Engine.Navigation;
 using Prickle.Engine.Scenes;
@@ -99,8 +100,12 @@ public sealed class RoomWindowTests(WindowFixture window) : IDisposable
     private GameHost OpenRoom()
     {
         Directory.CreateDirectory(m_dir);
-        // The tests of this window share the process: each game starts from a fresh process's statics.
+        // The tests of this window share the process: each game starts from a fresh process's statics, but the fonts
+        // belong to the window and stay.
+        var (medium, bold) = (Fonts.Get(FontWeight.Medium), Fonts.Get(FontWeight.Bold));
         Prickle.Game.Core.ProcessReset.ResetForTests();
+        Fonts.Set(FontWeight.Medium, medium);
+        Fonts.Set(FontWeight.Bold, bold);
         EngineServices.Application = new DesktopApplicationServices(m_dir, AppContext.BaseDirectory);
         EngineServices.Clock = new SystemClock();
         EngineServices.Random = new SeededRandom(11);

@@ -113,7 +113,7 @@ public sealed class TitleScreenTests
         var clock = Stopwatch.StartNew();
         while (clock.Elapsed < TimeSpan.FromSeconds(30) && !game.HasExited)
         {
-            var (code, output) = Desktop.Run("xdotool", ["search", "--pid", game.Id.ToString(CultureInfo.InvariantCulture), "--name", "Prickle Room"], TimeSpan.FromSeconds(5));
+            var (code, output) = Desktop.Run("xdotool", ["search", "--all", "--pid", game.Id.ToString(CultureInfo.InvariantCulture), "--name", "Prickle Room"], TimeSpan.FromSeconds(5));
             var id = output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).LastOrDefault();
             if (code == 0 && id != null)
                 return id;

@@ -169,7 +169,7 @@ public static class ReferenceChecker
         Expect("ItemDB", "ICON_FILENAME", Picture);
         Expect("NeedleDB", "ICON_FILENAME", Picture);
         Expect("NeedleDB", "ILLUST_FILENAME", Picture);
-        // The help pictures are still being drawn: the table compiler reports them as warnings until they exist.
+        Expect("HelpContentsDB", "IMAGE_FILENAME", Picture);
 
         // The room shows these pictures by name, not through a table.
         if (tables.TryGetValue("RoomDB", out var rooms))

@@ -16,6 +16,9 @@ public static class Graphics
     /// <summary>The design canvas every camera draws on and every screen point refers to, in design pixels.</summary>
     public static Vector2 CanvasSize { get; set; } = new(750, 1334);
 
+    /// <summary>The backend's frame read-back (photos); null where nothing is drawn (headless runs, unless a test sets one).</summary>
+    public static IFrameCapture? FrameCapture { get; set; }
+
     public static ITextureFactory Textures
     {
         get => s_textures;

@@ -40,11 +40,12 @@ public static class LineBreaks
         {
             s_text.Clear();
             s_charToItem.Clear();
+            Span<char> units = stackalloc char[2];
             for (var i = 0; i < codepoints.Count; i++)
             {
-                var before = s_text.Length;
-                s_text.Append(char.ConvertFromUtf32(codepoints[i]));
-                for (var c = before; c < s_text.Length; c++)
+                var count = Rune.TryCreate(codepoints[i], out var rune) ? rune.EncodeToUtf16(units) : 0;
+                s_text.Append(units[..count]);
+                for (var c = 0; c < count; c++)
                     s_charToItem.Add(i);
             }
             s_charToItem.Add(codepoints.Count);

@@ -67,8 +67,11 @@ public sealed class TextLabel : Graphic, ILayoutElement
         var layout = Layout;
         var rect = RectTransform.Rect;
         var m = Transform.LocalToWorldMatrix;
-        foreach (var g in layout.Glyphs)
+        // By index: a foreach over the list's interface would box an enumerator for every label every frame.
+        var glyphs = layout.Glyphs;
+        for (var gi = 0; gi < glyphs.Count; gi++)
         {
+            var g = glyphs[gi];
             if (g.Texture is not { IsValid: true } t)
                 continue;
             // Layout runs down from the box's top-left; UI space runs up.

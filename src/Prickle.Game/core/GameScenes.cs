@@ -14,5 +14,6 @@ public static class GameScenes
         world.Scenes.Register(nameof(ChangeSceneManager.SceneType.Logo), LogoSceneBuilder.Build);
         world.Scenes.Register(nameof(ChangeSceneManager.SceneType.Title), TitleSceneBuilder.Build);
         world.Scenes.Register(nameof(ChangeSceneManager.SceneType.Room), Room.RoomSceneBuilder.Build);
+        world.Scenes.Register(nameof(ChangeSceneManager.SceneType.Farm), Farm.FarmSceneBuilder.Build);
     }
 }

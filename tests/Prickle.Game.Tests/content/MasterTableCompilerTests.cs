@@ -149,7 +149,7 @@ public sealed class MasterTableCompilerTests : IDisposable
         { "ItemDB.tsv", "\t73\t122\t", "\t73\t9999\t", "ItemDB.tsv, line {line}, column DESCRIPTION_TEXT_ID: text 9999 does not exist in TextDB", "" },
         { "ItemDB.tsv", "\n0\t0\t\t\t0\t0\t0\t-1\t", "\n9000\t0\t\t\t0\t0\t0\t-1\t", "ItemDB.tsv: no row for ItemDB.ROW.ITEM_OBJ_BASE (ID 0)", "" },
         { "NeedleDB.tsv", "illust_needle_101\t0\t0\t0\t240\t", "illust_needle_101\t0\t0\t0\t2\t", "NeedleDB.tsv, line {line}, column GROWTH_TIME: a collectable kind grows for at least 3 seconds", "" },
-        { "FarmNeedleLocationDB.tsv", "3\t0\t255\t760", "10\t0\t255\t760", "FarmNeedleLocationDB.tsv, line {line}, column ID: farm 0's spot ids run 0, 1, 2, ... in table order: 3 expected, 10 found", "" },
+        { "FarmNeedleLocationDB.tsv", "3\t0\t145\t509", "10\t0\t145\t509", "FarmNeedleLocationDB.tsv, line {line}, column ID: farm 0's spot ids run 0, 1, 2, ... in table order: 3 expected, 10 found", "" },
         { "RoomDB.tsv", "0\t1500", "0\tbig", "RoomDB.tsv, line {line}, column WIDTH: \"big\" is not a whole number", "" },
         { "RoomDB.tsv", "0\t1500", "0\t99999", "RoomDB.tsv, line {line}, column WIDTH: 99999 does not fit a SHORT cell", "" },
         { "TextDB.tsv", "\t© 2026", "\t\\q 2026", "TextDB.tsv, line {line}, column TEXT_JP: unknown escape \\q", "" },

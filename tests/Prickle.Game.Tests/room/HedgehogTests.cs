@@ -191,4 +191,22 @@ public sealed class HedgehogTests
         Assert.Equal("EAT", hedgehog.ModelAnim!.State!.Name);
         Assert.True(far.IsPlayingHedgehog);
     }
+
+    [Fact]
+    public void A_state_the_model_lacks_keeps_its_pose_a_toy_s_falls_back_to_the_play_state_and_each_is_logged_once()
+    {
+        using var room = new RoomWorld();
+        var anim = room.Hedgehog.ModelAnim!;
+        var before = anim.State;
+
+        RoomModel.Play(anim, "NO_SUCH_STATE");
+        RoomModel.Play(anim, "NO_SUCH_STATE");
+        Assert.Same(before, anim.State);
+        RoomModel.Play(anim, "PLAY_99999");
+        Assert.Equal("PLAY", anim.State!.Name);
+
+        var log = File.ReadAllText(Prickle.Game.Assets.ErrorLog.FilePath);
+        Assert.Single(System.Text.RegularExpressions.Regex.Matches(log, "no state NO_SUCH_STATE"));
+        Assert.Contains("no state PLAY_99999", log, StringComparison.Ordinal);
+    }
 }

@@ -254,16 +254,17 @@ public sealed class RoomItemTests
     {
         var calls = new List<string>();
         Action? yes = null, no = null;
-        using var room = new RoomWorld(links: () =>
-        {
-            RoomLinks.IsActiveRoomAdVideoHook = () => true;
-            RoomLinks.OpenRoomAdVideoPlayConfirmWindowHook = (y, n) => (yes, no) = (y, n);
-            RoomLinks.SetRoomAdVideoCoolTimeHook = () => calls.Add("cool");
-            RoomLinks.AddRoomAdVideoPlayCountHook = () => calls.Add("count");
-            RoomLinks.ShowRoomAdVideoHook = done => done(true);
-            RoomLinks.OpenAdVideoGetRewardWindowHook = (gold, count, close) => calls.Add($"reward {gold} {count}");
-        });
+        using var room = new RoomWorld();
+        // In place of the advertising: an offer that is always there and a video always watched to the end.
+        RoomLinks.IsActiveRoomAdVideoHook = () => true;
+        RoomLinks.OpenRoomAdVideoPlayConfirmWindowHook = (y, n) => (yes, no) = (y, n);
+        RoomLinks.SetRoomAdVideoCoolTimeHook = () => calls.Add("cool");
+        RoomLinks.AddRoomAdVideoPlayCountHook = () => calls.Add("count");
+        RoomLinks.ShowRoomAdVideoHook = done => done(true);
+        RoomLinks.OpenAdVideoGetRewardWindowHook = (gold, count, close) => calls.Add($"reward {gold} {count}");
         var sign = room.Location(13);
+        // The offer is looked at when the location is set up.
+        sign.Init(13);
         var offer = sign.adVideoSpriteRenderer!;
         Assert.True(offer.Node.ActiveSelf);
         Assert.Equal(RoomSceneManager.AD_VIDEO_SPRITE, offer.Sprite?.Name);

@@ -1,8 +1,10 @@
 using Prickle.Engine.Scenes;
 using Prickle.Engine.UI;
+using Prickle.Game.Ads;
 using Prickle.Game.Core;
 using Prickle.Game.Master;
 using Prickle.Game.State;
+using Prickle.Game.Tests.Ads;
 using Prickle.Game.Tests.Core;
 using Prickle.Game.Tests.Ui.Shell;
 using Prickle.Game.Ui.Shell;
@@ -122,6 +124,38 @@ public sealed class TextFitTests
                 Assert.Contains(MstText.GetText(item.NameTextId), confirm.descriptionText!.Text);
                 AssertFit([confirm.descriptionText]);
             }
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void The_house_ads_fit_their_captions_and_lines(LanguageTypeDB.ROW language)
+    {
+        using var ads = new AdWorld();
+        UserData.Instance.LanguageType = language;
+        ads.UntilLoaded();
+        ads.Ads.ShowBanner(true);
+        ads.Ads.ShowRoomAdVideo(null);
+        var video = ads.Video!;
+        ads.Seconds(3);
+        var captions = HouseAd.All.Select(a => MstText.GetText(a.Caption)).ToList();
+        var caption = Labels(video.Node).Single(l => captions.Contains(l.Text));
+        ads.Seconds(video.ad.Seconds + 0.5);
+        // The video's labels as the player sees them, then every ad's caption in the caption's label.
+        AssertFit(Labels(video.Node).Where(l => l.Text.Length > 0));
+        foreach (var text in captions)
+        {
+            caption.Text = text;
+            AssertFit([caption]);
+        }
+        var banner = ads.Core.Node.GetComponentsInChildren<HouseAdBanner>().Single();
+        var labels = Labels(banner.Node);
+        var line = labels.Single(l => l.Text == MstText.GetText(banner.Line));
+        AssertFit(labels);
+        foreach (var row in new[] { TextDB.ROW.AD_HOUSE_BANNER_TEXT_0, TextDB.ROW.AD_HOUSE_BANNER_TEXT_1, TextDB.ROW.AD_HOUSE_BANNER_TEXT_2 })
+        {
+            line.Text = MstText.GetText(row);
+            AssertFit([line]);
         }
     }
 

@@ -520,6 +520,9 @@ internal sealed partial class MasterValidator
             var helpId = Int(contents, row, "HELP_ID");
             if (!helpIds.Contains(helpId))
                 throw Fail(contents, row, "HELP_ID", $"help topic {helpId} does not exist");
+            // A part is a paragraph, or (without a text) a picture, which then has to be named.
+            if (Int(contents, row, "TEXT_ID") == -1 && Str(contents, row, "IMAGE_FILENAME").Length == 0)
+                throw Fail(contents, row, "IMAGE_FILENAME", "a part without a text is a picture and names it");
         }
     }
 

@@ -69,5 +69,16 @@ internal static class CommonUiBuilder
         shell.menuWindowObject = MenuWindowBuilder.Build(baseLayer).Node;
         shell.otherWindowObject = OtherWindowBuilder.Build(baseLayer).Node;
         shell.confirmWindowObject = ConfirmWindowBuilder.Build(baseLayer).Node;
+        shell.adVideoFarmPlayConfirmWindowObject = Windows.AdVideo.AdVideoWindowBuilder.BuildFarmConfirm(baseLayer).Node;
+        shell.adVideoGetRewardWindowObject = Windows.AdVideo.AdVideoWindowBuilder.BuildReward(baseLayer).Node;
+        shell.adVideoCancelPlayWindowObject = Windows.AdVideo.AdVideoWindowBuilder.BuildCancel(baseLayer).Node;
+        shell.newNeedleGetWindowObject = Windows.NewNeedle.NewNeedleGetWindowBuilder.Build(baseLayer).Node;
+        shell.shopWindowObject = Windows.Shop.ShopWindowBuilder.Build(baseLayer).Node;
+        shell.itemWindowObject = Windows.Item.ItemWindowBuilder.Build(baseLayer).Node;
+        shell.needleWindowObject = Windows.Collection.NeedleWindowBuilder.Build(baseLayer).Node;
+        shell.needleDetailsWindowObject = Windows.Collection.NeedleDetailsWindowBuilder.Build(baseLayer).Node;
+        shell.helpWindowObject = Windows.Help.HelpWindowBuilder.Build(baseLayer).Node;
+        shell.albumSaveConfirmWindowObject = Album.AlbumWindowsBuilder.BuildSaveConfirm(baseLayer).Node;
+        shell.shootResultWindowObject = Album.AlbumWindowsBuilder.BuildShootResult(baseLayer).Node;
     }
 }

@@ -41,19 +41,27 @@ public class ShellPeers
     // The windows of the shop, the collection, the album and the help: each opens on top and answers true, or
     // answers false while its window is not part of the game yet (the menu then plays the refusal sound).
 
-    public virtual bool OpenNeedleWindow(int page) => false;
+    public virtual bool OpenNeedleWindow(int page) => Open(Ui.Windows.Collection.NeedleWindowController.Instance, w => w.Open(page));
 
     public virtual bool OpenAlbumWindow(int page) => false;
 
-    public virtual bool OpenShopWindow() => false;
+    public virtual bool OpenShopWindow() => Open(Ui.Windows.Shop.ShopItemWindowController.Instance, w => w.Open());
 
-    public virtual bool OpenItemWindow() => false;
+    public virtual bool OpenItemWindow() => Open(Ui.Windows.Item.ItemWindowController.Instance, w => w.Open());
 
-    public virtual bool OpenHelpWindow() => false;
+    public virtual bool OpenHelpWindow() => Open(Ui.Windows.Help.HelpWindowController.Instance, w => w.Open());
+
+    private static bool Open<T>(T? window, Action<T> open) where T : class
+    {
+        if (window == null)
+            return false;
+        open(window);
+        return true;
+    }
 
     /// <summary>Starts the small photo capture.</summary>
-    public virtual void SmallScreenshot() { }
+    public virtual void SmallScreenshot() => CommonUiManager.Instance?.StartSmallScreenshot();
 
     /// <summary>Starts the large photo capture.</summary>
-    public virtual void LargeScreenshot() { }
+    public virtual void LargeScreenshot() => CommonUiManager.Instance?.StartLargeScreenshot();
 }

@@ -53,10 +53,10 @@ internal static class TopBarBuilder
     }
 
     /// <summary>A coin counter: the pill, the coin over its left end (where flying coins land) and the digit places.</summary>
-    private static (ImageNumber, Transform) Counter(SceneNode bar, string name, string kind, float left)
+    internal static (ImageNumber, Transform) Counter(SceneNode bar, string name, string kind, float left, float top = -60f)
     {
         var pill = SceneArt.Sliced(bar, name + "Counter", "ui_counter_frame", s_pillBorder);
-        pill.RectTransform.Place(new Vector2(0f, 1f), new Vector2(left + 24f, -60f), new Vector2(200f, 64f), new Vector2(0f, 0.5f));
+        pill.RectTransform.Place(new Vector2(0f, 1f), new Vector2(left + 24f, top), new Vector2(200f, 64f), new Vector2(0f, 0.5f));
         var coin = SceneArt.Picture(pill.Node, "Coin", "ui_coin_" + kind);
         coin.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(4f, 2f), new Vector2(72f, 72f));
         var digits = SceneArt.Child(pill.Node, "Digits");

@@ -118,8 +118,21 @@ internal sealed class ShellWorld : IDisposable
             return true;
         }
 
-        public override void SmallScreenshot() => Calls.Add(nameof(SmallScreenshot));
+        /// <summary>Whether the shutters start the real captures too (the photo tests), not only record the press.</summary>
+        public bool RealShutters;
 
-        public override void LargeScreenshot() => Calls.Add(nameof(LargeScreenshot));
+        public override void SmallScreenshot()
+        {
+            Calls.Add(nameof(SmallScreenshot));
+            if (RealShutters)
+                base.SmallScreenshot();
+        }
+
+        public override void LargeScreenshot()
+        {
+            Calls.Add(nameof(LargeScreenshot));
+            if (RealShutters)
+                base.LargeScreenshot();
+        }
     }
 }

@@ -118,7 +118,7 @@ public sealed class SettingsWindowTests : IDisposable
     {
         m_world.Press(Window.Find("Panel/BackButton"));
         m_world.TakeSounds();
-        m_world.Press(m_world.Shell.menuWindowObject, "ShopButton");
+        m_world.Press(m_world.Shell.menuWindowObject, "AlbumButton");
         Assert.Equal(["se_cancel"], m_world.TakeSounds());
         Assert.True(m_world.Shell.IsActiveUiWindow(m_world.Shell.menuWindowObject));
     }

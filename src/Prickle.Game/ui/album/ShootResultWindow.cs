@@ -1,0 +1,66 @@
+using Prickle.Engine.UI;
+using Prickle.Game.Master;
+using Prickle.Game.Ui.Windows;
+
+namespace Prickle.Game.Ui.Album;
+
+/// <summary>The end of every capture: kept in the album, saved to the pictures folder, album full, or not saved.</summary>
+public sealed class ShootResultWindow : BaseWindowController<ShootResultWindow>, IBackKeyWindow
+{
+    public enum WINDOW_TYPE
+    {
+        SMALL = 0,
+        LARGE = 1,
+        MAX_CAPACITY_ALBUM = 2,
+        MAX_CAPACITY_DEVICE = 3,
+    }
+
+    public TextLabel? descriptionText;
+    public Action onPushCloseButtonCallback = static () => { };
+
+    public WINDOW_TYPE WindowType { get; private set; }
+
+    public static TextDB.ROW TextOf(WINDOW_TYPE windowType) => windowType switch
+    {
+        WINDOW_TYPE.SMALL => TextDB.ROW.UI_ALBUM_SAVE_ALBUM_RESULT_TEXT,
+        WINDOW_TYPE.LARGE => TextDB.ROW.UI_ALBUM_SAVE_DEVICE_RESULT_TEXT,
+        WINDOW_TYPE.MAX_CAPACITY_ALBUM => TextDB.ROW.UI_ALBUM_MAX_CAPACITY_ALBUM_TEXT,
+        _ => TextDB.ROW.UI_ALBUM_MAX_CAPACITY_DEVICE_TEXT,
+    };
+
+    public void Open(WINDOW_TYPE windowType, Action? onPushCloseButton)
+    {
+        base.Open();
+        WindowType = windowType;
+        FillText();
+        Node.SetActive(true);
+        onPushCloseButtonCallback = onPushCloseButton ?? (static () => { });
+    }
+
+    private LanguageTypeDB.ROW m_textLanguage = LanguageTypeDB.ROW.NONE;
+
+    // A language changed while the window is shown changes its text too.
+    protected override void OnUpdate()
+    {
+        if (m_textLanguage != State.UserData.Instance.LanguageType)
+            FillText();
+    }
+
+    private void FillText()
+    {
+        m_textLanguage = State.UserData.Instance.LanguageType;
+        if (descriptionText != null)
+            descriptionText.Text = MstText.GetText(TextOf(WindowType));
+    }
+
+    // The close button plays no sound of its own: the capture's shutter or refusal was the sound.
+    public void OnPushCloseButton()
+    {
+        if (!Node.ActiveSelf)
+            return;
+        Node.SetActive(false);
+        onPushCloseButtonCallback();
+    }
+
+    public void OnPushBackKey() => OnPushCloseButton();
+}

@@ -1,0 +1,221 @@
+using System.Collections;
+using System.Numerics;
+using Prickle.Engine.Content;
+using Prickle.Engine.Drawing;
+using Prickle.Engine.Imaging;
+using Prickle.Engine.Routines;
+using Prickle.Game.Assets;
+using Prickle.Game.Master;
+using Prickle.Game.State;
+using Prickle.Game.Ui.Album;
+
+namespace Prickle.Game.Ui.Shell;
+
+// The two photo captures: the small frame into the album, the whole room into the pictures folder.
+public sealed partial class CommonUiManager
+{
+    /// <summary>Starts the small capture (album), unless one is running.</summary>
+    public void StartSmallScreenshot()
+    {
+        if (!m_isShootingScreenShot)
+            StartRoutine(SmallScreenshot());
+    }
+
+    /// <summary>Starts the large capture (pictures folder), unless one is running.</summary>
+    public void StartLargeScreenshot()
+    {
+        if (!m_isShootingScreenShot)
+            StartRoutine(LargeScreenshot());
+    }
+
+    public IEnumerator SmallScreenshot()
+    {
+        if (m_isShootingScreenShot)
+            yield break;
+        m_isShootingScreenShot = true;
+        var slot = UserData.Instance.RegistedAlbumList.FirstOrDefault(a => string.IsNullOrEmpty(a.Path));
+        if (slot == null)
+        {
+            OpenShootResult(ShootResultWindow.WINDOW_TYPE.MAX_CAPACITY_ALBUM, ViewMode.ROOM_SMALL_SHOOT);
+            yield break;
+        }
+        var frame = CaptureWithoutUi();
+        if (frame == null || SmallFrameRect() is not { } rect || Crop(frame, rect) is not { } photo)
+        {
+            OpenShootResult(ShootResultWindow.WINDOW_TYPE.MAX_CAPACITY_DEVICE, ViewMode.ROOM_SMALL_SHOOT);
+            yield break;
+        }
+        // The PNG is made on a worker, so the frames meanwhile keep their pace.
+        var encoding = Task.Run(() => PngEncoder.EncodeRgba(photo.Rgba, photo.Width, photo.Height));
+        yield return Wait.Until(() => encoding.IsCompleted);
+        if (!encoding.IsCompletedSuccessfully)
+        {
+            OpenShootResult(ShootResultWindow.WINDOW_TYPE.MAX_CAPACITY_DEVICE, ViewMode.ROOM_SMALL_SHOOT);
+            yield break;
+        }
+        var png = encoding.Result;
+        var sprite = SpriteAsset.Quad("album_photo", png, photo.Width, photo.Height, pivot: Vector2.Zero);
+        if (AlbumSaveConfirmWindowController.Instance is not { } question)
+        {
+            ErrorLog.Write("the album's keep-photo question is missing; the photo was not kept");
+            EndShooting(ViewMode.ROOM_SMALL_SHOOT);
+            yield break;
+        }
+        question.Open(sprite, () => KeepSmallPhoto(slot, sprite, png), () =>
+        {
+            Core.CoreManager.Instance?.PlaySe(SoundDB.ROW.SE_CANCEL);
+            EndShooting(ViewMode.ROOM_SMALL_SHOOT);
+        });
+    }
+
+    private void KeepSmallPhoto(AlbumData slot, SpriteAsset sprite, byte[] png)
+    {
+        slot.SetSprite(sprite);
+        try
+        {
+            FileManager.Save(slot.Path, png);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Nothing is kept: the slot stays free and no part of the file is left.
+            ErrorLog.Write($"the album photo {slot.Path} could not be written: {e.Message}");
+            FileManager.DeleteFile(slot.Path);
+            slot.ForgetPhoto();
+            OpenShootResult(ShootResultWindow.WINDOW_TYPE.MAX_CAPACITY_DEVICE, ViewMode.ROOM_SMALL_SHOOT);
+            return;
+        }
+        Core.CoreManager.Instance?.PlaySe(SoundDB.ROW.SE_CAMERA_SHUTTER);
+        OpenShootResult(ShootResultWindow.WINDOW_TYPE.SMALL, ViewMode.ROOM_SMALL_SHOOT);
+    }
+
+    public IEnumerator LargeScreenshot()
+    {
+        if (m_isShootingScreenShot)
+            yield break;
+        m_isShootingScreenShot = true;
+        var permission = StoragePermission.Current;
+        var state = permission.Check();
+        if (state == StoragePermission.State.MUST_ASK)
+        {
+            // The player was asked and said no: their choice, nothing to report.
+            if (permission.Request() != StoragePermission.State.GRANTED)
+            {
+                m_isShootingScreenShot = false;
+                yield break;
+            }
+            state = StoragePermission.State.GRANTED;
+        }
+        if (state != StoragePermission.State.GRANTED)
+        {
+            // Where the player can set it right opens, and the result window says why nothing was taken.
+            ErrorLog.Write($"the pictures folder {DevicePictureFolder.Folder} cannot be written");
+            permission.OpenSettingsPage();
+            OpenShootResult(ShootResultWindow.WINDOW_TYPE.MAX_CAPACITY_DEVICE, ViewMode.ROOM_LARGE_SHOOT);
+            yield break;
+        }
+        var frame = CaptureWithoutUi();
+        if (frame == null)
+        {
+            OpenShootResult(ShootResultWindow.WINDOW_TYPE.MAX_CAPACITY_DEVICE, ViewMode.ROOM_LARGE_SHOOT);
+            yield break;
+        }
+        var encoding = Task.Run(() => PngEncoder.EncodeRgba(frame.Rgba, frame.Width, frame.Height));
+        yield return Wait.Until(() => encoding.IsCompleted);
+        var error = encoding.IsCompletedSuccessfully ? null : "the photo could not be encoded";
+        if (error == null)
+            yield return saveScreenShotFile(encoding.Result, e => error = e);
+        if (string.IsNullOrEmpty(error))
+        {
+            Core.CoreManager.Instance?.PlaySe(SoundDB.ROW.SE_CAMERA_SHUTTER);
+            OpenShootResult(ShootResultWindow.WINDOW_TYPE.LARGE, ViewMode.ROOM_LARGE_SHOOT);
+        }
+        else
+        {
+            ErrorLog.Write($"the photo could not be saved to the pictures folder: {error}");
+            OpenShootResult(ShootResultWindow.WINDOW_TYPE.MAX_CAPACITY_DEVICE, ViewMode.ROOM_LARGE_SHOOT);
+        }
+    }
+
+    /// <summary>Writes a PNG into the pictures folder as the next ScreenShot-{n}.png; the callback gets "" or the error.</summary>
+    public IEnumerator saveScreenShotFile(byte[] pngBytes, Action<string> onSaveComplite)
+    {
+        var path = DevicePictureFolder.NextPath();
+        var writing = Task.Run(() => DevicePictureFolder.Write(path, pngBytes));
+        yield return Wait.Until(() => writing.IsCompleted);
+        var error = writing.IsCompletedSuccessfully ? writing.Result : writing.Exception?.InnerException?.Message ?? "the photo could not be written";
+        if (error.Length == 0)
+        {
+            // The desktop's file index hears of the new picture where it has one; its failure is the save's failure.
+            var announcing = Task.Run(() => MediaScanner.Current.ScanFile(path));
+            yield return Wait.Until(() => announcing.IsCompleted);
+            error = announcing.IsCompletedSuccessfully ? announcing.Result : "the new photo could not be announced";
+        }
+        onSaveComplite(error);
+    }
+
+    // The frame as drawn without the top bar and the parked windows: hidden only while the picture is drawn again.
+    private FramePixels? CaptureWithoutUi()
+    {
+        if (Graphics.FrameCapture is not { } capture)
+            return null;
+        var wasShown = inactiveUiObject?.ActiveSelf ?? false;
+        inactiveUiObject?.SetActive(false);
+        try
+        {
+            return capture.CaptureFrame();
+        }
+        finally
+        {
+            if (wasShown)
+                inactiveUiObject?.SetActive(true);
+        }
+    }
+
+    // The small frame's inside, in canvas pixels (top-left origin), from its corner anchors.
+    private Rect? SmallFrameRect()
+    {
+        if (shellCanvas == null || smallShootFrameLeftTopAnchorTransform == null || smallShootFrameRightTopAnchorTransform == null
+            || smallShootFrameLeftBottomAnchorTransform == null)
+            return null;
+        var toScreen = shellCanvas.WorldToScreen;
+        Vector2 Screen(Engine.Scenes.Transform t) => Vector2.Transform(new Vector2(t.Position.X, t.Position.Y), toScreen);
+        var leftTop = Screen(smallShootFrameLeftTopAnchorTransform);
+        var rightTop = Screen(smallShootFrameRightTopAnchorTransform);
+        var leftBottom = Screen(smallShootFrameLeftBottomAnchorTransform);
+        var x = MathF.Min(leftTop.X, rightTop.X);
+        var y = MathF.Min(leftTop.Y, leftBottom.Y);
+        return new Rect(x, y, MathF.Abs(rightTop.X - leftTop.X), MathF.Abs(leftBottom.Y - leftTop.Y));
+    }
+
+    internal static FramePixels? Crop(FramePixels frame, Rect rect)
+    {
+        var scale = frame.Width / Graphics.CanvasSize.X;
+        var x0 = Math.Clamp((int)(rect.X * scale), 0, frame.Width);
+        var y0 = Math.Clamp((int)(rect.Y * scale), 0, frame.Height);
+        var w = Math.Clamp((int)(rect.Width * scale), 0, frame.Width - x0);
+        var h = Math.Clamp((int)(rect.Height * scale), 0, frame.Height - y0);
+        if (w <= 0 || h <= 0)
+            return null;
+        var rgba = new byte[w * h * 4];
+        for (var row = 0; row < h; row++)
+            Array.Copy(frame.Rgba, ((y0 + row) * frame.Width + x0) * 4, rgba, row * w * 4, w * 4);
+        return new FramePixels(rgba, w, h);
+    }
+
+    private void OpenShootResult(ShootResultWindow.WINDOW_TYPE type, ViewMode back)
+    {
+        if (ShootResultWindow.Instance is { } result)
+            result.Open(type, () => EndShooting(back));
+        else
+        {
+            ErrorLog.Write("the photo result window is missing");
+            EndShooting(back);
+        }
+    }
+
+    private void EndShooting(ViewMode back)
+    {
+        ChangeViewMode(back);
+        m_isShootingScreenShot = false;
+    }
+}
