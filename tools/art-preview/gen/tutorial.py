@@ -49,3 +49,20 @@ ring("ui_tutorial_hole", 60, 8, [(0, 0), (0.18, 0.12), (0.6, 1), (1, 1)])
 # ---- the glow round the cut-out: 88 x 88, nine-slice 40 all round -------------------------------
 # A soft halo hugging the hole's edge and fading out, pulsed by the game.
 ring("ui_tutorial_glow", 40, 8, [(0, 0), (0.12, 0.85), (0.35, 0.45), (1, 0)])
+
+
+# ---- the guide over the text window's corner: 150 x 130 ------------------------------------------
+# The hedgehog peeking over the panel's top edge: spine mass and face, glossy eyes, and two paws that hold on to
+# the paper (the lowest 35 px lie on the panel).
+spk = path(spikes(75, 70, 54, 44, 16, 15, a0=180, a1=360, closed=False), closed=False)
+write("ui_tutorial_guide", 150, 130, f'''  <path d="{spk} L129 70 Q129 112 75 112 Q21 112 21 70 Z" fill="{COCOA}" stroke="{OB}" stroke-width="{W}" stroke-linejoin="round"/>
+  <path d="M40 36 Q56 24 72 26" fill="none" stroke="{CARAMEL}" stroke-width="4" stroke-linecap="round" opacity="0.7"/>
+  <ellipse cx="75" cy="82" rx="40" ry="28" fill="{CREAM}" stroke="{OB}" stroke-width="{W}"/>
+  <circle cx="60" cy="76" r="7" fill="{OB}"/><circle cx="90" cy="76" r="7" fill="{OB}"/>
+  <circle cx="57.5" cy="73.5" r="2.6" fill="{WHITE}"/><circle cx="87.5" cy="73.5" r="2.6" fill="{WHITE}"/>
+  <ellipse cx="75" cy="90" rx="7" ry="5.5" fill="{BERRY}" stroke="{OB}" stroke-width="{W2}"/>
+  <path d="M69 99 Q72 102 75 99 Q78 102 81 99" fill="none" stroke="{OB}" stroke-width="2.5" stroke-linecap="round"/>
+  <ellipse cx="48" cy="92" rx="7" ry="4" fill="{BLUSH}" opacity="0.85"/><ellipse cx="102" cy="92" rx="7" ry="4" fill="{BLUSH}" opacity="0.85"/>
+  <ellipse cx="52" cy="114" rx="13" ry="9" fill="{SAND}" stroke="{OB}" stroke-width="{W2}"/>
+  <ellipse cx="98" cy="114" rx="13" ry="9" fill="{SAND}" stroke="{OB}" stroke-width="{W2}"/>
+  <path d="M47 110 L47 117 M52 109 L52 118 M57 110 L57 117 M93 110 L93 117 M98 109 L98 118 M103 110 L103 117" stroke="{CARAMEL}" stroke-width="2" stroke-linecap="round"/>''')
