@@ -181,7 +181,7 @@ public sealed class ViewModeTests : IDisposable
             Assert.False(w.ActiveSelf);
             Assert.Equal(Shell.inactiveUiObject, w.Parent);
         });
-        Assert.Equal(14, Shell.m_activeWindowObjectList.Count);
+        Assert.Equal(15, Shell.m_activeWindowObjectList.Count);
     }
 
     [Theory]
