@@ -15,8 +15,8 @@ internal static class TutorialWindowBuilder
 {
     public const string GUIDE_SPRITE = "ui_tutorial_guide";
 
-    public static readonly Vector2 PanelSize = new(680f, 460f);
-    public static readonly Vector2 PanelOffset = new(0f, -250f);
+    public static readonly Vector2 PanelSize = new(680f, 480f);
+    public static readonly Vector2 PanelOffset = new(0f, -240f);
     public const float TEXT_SIZE = 28f;
     public const float COVER_OVERHANG = 100f;
 
@@ -37,7 +37,7 @@ internal static class TutorialWindowBuilder
 
         var text = SceneArt.Label(p, "Description", TEXT_SIZE, SceneArt.Cocoa, TextAnchor.MiddleLeft);
         text.LineSpacing = 1.2f;
-        text.RectTransform.Stretch(44f, 132f, 44f, 64f);
+        text.RectTransform.Stretch(44f, 132f, 44f, 56f);
         ctrl.descriptionText = text;
 
         var next = WindowArt.CaptionButton(p, "NextButton", "green", new Vector2(260f, 96f), TextDB.ROW.UI_TUTORIAL_NEXT_BUTTON_CAPTION,
