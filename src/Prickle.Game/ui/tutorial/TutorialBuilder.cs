@@ -24,9 +24,14 @@ internal static class TutorialBuilder
 
     public static readonly Vector2 PawSize = new(88f, 88f);
 
-    // The paw rests below and to the left of its point, its toes toward the point (turned a quarter of the way to the right).
+    // The paw rests below and to the left of its point, its toes toward the point (turned a little to the right).
     private static readonly Vector2 s_pawRest = new(-34f, -38f);
     private const float PAW_TURN_DEGREES = -40f;
+
+    // Beside a room spot the paw keeps clear of the marker's ring, which lies flat round the point, and points
+    // across at it from the left (the food spots lie low, near the banner).
+    private static readonly Vector2 s_spotPawRest = new(-104f, 4f);
+    private const float SPOT_PAW_TURN_DEGREES = -70f;
 
     public static TutorialManager Build(SceneNode canvas, CommonUiManager shell)
     {
@@ -41,13 +46,14 @@ internal static class TutorialBuilder
         var shop = shell.shopWindowObject?.Find("Panel");
         var targets = new (SceneNode? Open, string? PressPath, SoundDB.ROW Se, Vector2 PawAt)[]
         {
-            (shell.openMenuButtonObject, "Button", SoundDB.ROW.SE_OK, new Vector2(0.3f, 0.45f)),
+            // Below and left of a top bar button, clear of its caption.
+        (shell.openMenuButtonObject, "Button", SoundDB.ROW.SE_OK, new Vector2(0.05f, 0.05f)),
             (menu?.Find("ShopButton"), null, SoundDB.ROW.SE_OK, new Vector2(0.8f, 0.35f)),
             // A back button sounds as the back buttons do.
-            (shop?.Find("BackButton"), null, SoundDB.ROW.SE_CANCEL, new Vector2(0.3f, 0.3f)),
+            (shop?.Find("BackButton"), null, SoundDB.ROW.SE_CANCEL, new Vector2(0.15f, 0.15f)),
             (menu?.Find("ItemButton"), null, SoundDB.ROW.SE_OK, new Vector2(0.8f, 0.35f)),
             (null, null, SoundDB.ROW.SE_OK, Vector2.Zero),
-            (shell.farmButtonObject, "Button", SoundDB.ROW.SE_OK, new Vector2(0.3f, 0.45f)),
+            (shell.farmButtonObject, "Button", SoundDB.ROW.SE_OK, new Vector2(0.05f, 0.05f)),
         };
         for (var i = 0; i < TutorialManager.OVERLAY_COUNT; i++)
         {
@@ -155,17 +161,17 @@ internal static class TutorialBuilder
         var node = SceneArt.Child(parent, "TutorialCursol");
         node.SizeDelta = Vector2.Zero;
         node.Node.AddComponent<TutorialMarkerFollowController>();
-        Paw(node.Node, node.Transform);
+        Paw(node.Node, node.Transform, s_spotPawRest, SPOT_PAW_TURN_DEGREES);
         node.Node.SetActive(false);
         return node.Node;
     }
 
-    /// <summary>The bouncing paw beside a point: resting below and to its left, toes toward it.</summary>
-    public static Image Paw(SceneNode point, Transform? target)
+    /// <summary>The bouncing paw beside a point: resting below and to its left (or where told), toes toward it.</summary>
+    public static Image Paw(SceneNode point, Transform? target, Vector2? rest = null, float turnDegrees = PAW_TURN_DEGREES)
     {
         var paw = SceneArt.Picture(point, "Paw", PAW_SPRITE, nativeSize: false);
-        paw.RectTransform.Place(new Vector2(0.5f, 0.5f), s_pawRest, PawSize);
-        paw.Transform.LocalEulerAngles = new Vector3(0f, 0f, PAW_TURN_DEGREES);
+        paw.RectTransform.Place(new Vector2(0.5f, 0.5f), rest ?? s_pawRest, PawSize);
+        paw.Transform.LocalEulerAngles = new Vector3(0f, 0f, turnDegrees);
         paw.Node.AddComponent(new TutorialCursol { endPos = target });
         return paw;
     }

@@ -95,6 +95,8 @@ public sealed partial class TutorialManager
                 PlaceMarkerCursors(ItemTypeDB.ROW.FOOD);
                 break;
             case TUTORIAL_018: // the farm button
+                // The room as it was, without the board the last text left behind: the dimming darkens enough.
+                ChangeViewMode(ViewMode.ROOM);
                 PrepareTutorialNeedle(User);
                 ShowOverlay(5, dim: true);
                 break;

@@ -9,7 +9,7 @@ namespace Prickle.Game.Ui.Tutorial;
 
 /// <summary>
 /// The tutorial's text window: a paper panel in the lower half of the screen, the guide hedgehog peeking over its
-/// top-left corner, the step's text and the next button. A clear surface behind it refuses every other tap.
+/// top-right corner, the step's text and the next button. A clear surface behind it refuses every other tap.
 /// </summary>
 internal static class TutorialWindowBuilder
 {
@@ -33,7 +33,8 @@ internal static class TutorialWindowBuilder
         var p = panel.Node;
 
         var guide = SceneArt.Picture(p, "Guide", GUIDE_SPRITE, nativeSize: false);
-        guide.RectTransform.Place(new Vector2(0f, 1f), new Vector2(96f, 30f), new Vector2(150f, 130f));
+        // On the right, so it hides nothing the texts speak of (the farm's first needle stands on the left).
+        guide.RectTransform.Place(new Vector2(1f, 1f), new Vector2(-96f, 30f), new Vector2(150f, 130f));
 
         var text = SceneArt.Label(p, "Description", TEXT_SIZE, SceneArt.Cocoa, TextAnchor.MiddleLeft);
         text.LineSpacing = 1.2f;

@@ -57,8 +57,10 @@ internal static class TutorialPath
                 break;
             case 12:
             case 16:
-                // The spot the first paw points at.
-                world.TapAt(TutorialWorld.MarkerOnScreen(world.Tutorial.m_tutorialItemCtrlList[0]));
+                // The first spot a paw points at that the screen shows (the room is wider than the screen).
+                var shown = world.Tutorial.m_tutorialItemCtrlList.Select(TutorialWorld.MarkerOnScreen).ToList();
+                world.TapAt(shown.FirstOrDefault(p => p.X is > 40f and < 710f && p.Y is > 200f and < 1230f, new(-1f, -1f)) is { X: >= 0f } at
+                    ? at : throw new InvalidOperationException(string.Join("; ", shown)));
                 break;
             case 18:
                 world.Press(shell.farmButtonObject);
