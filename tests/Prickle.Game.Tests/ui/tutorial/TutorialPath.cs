@@ -80,6 +80,14 @@ internal static class TutorialPath
         }
     }
 
+    /// <summary>Takes the way forward of every step before the given one.</summary>
+    public static void WalkTo(TutorialWorld world, int step)
+    {
+        while (TutorialWorld.StepNow < step)
+            TakeStep(world);
+        Assert.Equal(step, TutorialWorld.StepNow);
+    }
+
     /// <summary>The card of the shop's first page that shows an item.</summary>
     public static ShopItemPanelController ShopPanel(int itemId) =>
         TutorialWorld.Shown<ShopItemPanelController>(ShopItemWindowController.Instance!).Single(p => p.ItemId == itemId);

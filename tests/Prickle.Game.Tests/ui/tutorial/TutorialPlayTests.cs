@@ -140,9 +140,7 @@ public sealed class TutorialPlayTests
         var data = Core.GameWorld.NewTempFolder("prickle-tutorial-again");
         using (var first = new TutorialWorld(data))
         {
-            while (TutorialWorld.StepNow < quitAt)
-                TutorialPath.TakeStep(first);
-            Assert.Equal(quitAt, TutorialWorld.StepNow);
+            TutorialPath.WalkTo(first, quitAt);
             // The program ends: its last pause saves.
             first.Game.World.Quit();
             Assert.Equal(1, Saved().GetHaveItemCnt(TutorialPath.BALL));
@@ -160,5 +158,62 @@ public sealed class TutorialPlayTests
         Assert.DoesNotContain(User.RegistedNeedleDic.Values, n => n.IsRegisted);
         Assert.DoesNotContain(User.FarmNeedleDataList, n => n.GrowthLv == NeedleGrowthLvDB.ROW.GROWTH_LV_MAX);
         Assert.All(User.RegistedAlbumList, a => Assert.False(a.IsRegisted));
+    }
+
+    [Fact]
+    public void The_paws_over_the_spots_stay_on_them_while_the_player_drags_the_room_aside()
+    {
+        using var world = new TutorialWorld();
+        TutorialPath.WalkTo(world, 12);
+        var camera = RoomSceneManager.Instance!.mainCamera!;
+        var ui = world.Shell.commonUiCamera!;
+        var paw = world.Tutorial.m_tutorialCursolObjectList[1];
+        var spot = world.Tutorial.m_tutorialItemCtrlList[1];
+
+        // The placement's overlay leaves the room to the finger: a drag pans it.
+        world.Drag(new System.Numerics.Vector2(520f, 700f), new System.Numerics.Vector2(300f, 700f));
+        Assert.True(camera.Transform.Position.X > 1f, $"the room did not pan ({camera.Transform.Position.X})");
+        var at = ui.WorldToScreenPoint(paw.Transform.Position);
+        var expected = camera.WorldToScreenPoint(spot.Transform.Position);
+        Assert.Equal(expected.X, at.X, 0.5f);
+        Assert.Equal(expected.Y, at.Y, 0.5f);
+        Assert.Equal(12, TutorialWorld.StepNow);
+    }
+
+    [Fact]
+    public void The_shells_own_farm_button_at_the_farm_step_opens_the_farm_once_and_the_tutorial_goes_on_there()
+    {
+        using var world = new TutorialWorld();
+        TutorialPath.WalkTo(world, 18);
+        // The button the overlay stands over, pressed past it (the shell accepts it at this step).
+        world.Shell.OnPushFarmButton();
+        Assert.True(world.RunUntil(() => FarmSceneManager.Instance is { IsSetUp: true } && !ChangeSceneManager.Instance!.IsChangingScene));
+        world.Step(30);
+        Assert.Equal(20, TutorialWorld.StepNow);
+        Assert.True(world.TextWindow.Node.ActiveInHierarchy);
+        Assert.Equal(["Logo", "Title", "Room", "Farm"], ChangeSceneManager.Instance!.changeSceneNameLogList);
+        Assert.Equal(MstSystemSetting.Instance.GetIntVal(SystemSettingDB.ROW.TUTORIAL_NEEDLE_ID), User.FarmNeedleDataList[0].Id);
+    }
+
+    [Fact]
+    public void A_tutorial_skipped_half_way_leaves_nothing_up_and_no_step_guard_behind()
+    {
+        using var world = new TutorialWorld();
+        TutorialPath.WalkTo(world, 7);
+        Assert.True(world.Tutorial.IsGuiding);
+        // What the developer panel's skip does.
+        User.TutorialComplite = true;
+        world.Step(2);
+        Assert.False(world.Tutorial.Node.ActiveSelf);
+        Assert.False(world.Tutorial.IsGuiding);
+        Assert.Equal((int)TutorialDB.ROW.TUTORIAL_END, User.TutorialStep);
+
+        // The shop sells again (its check at step 7 looks at the step alone).
+        world.TakeSounds();
+        var apple = TutorialPath.ShopPanel((int)ItemDB.ROW.ITEM_OBJ_2201);
+        world.Tap(apple.GetComponent<Prickle.Engine.UI.Button>()!);
+        world.Tap(apple.GetComponent<Prickle.Engine.UI.Button>()!);
+        Assert.Equal(["se_ok", "se_ok"], world.TakeSounds());
+        Assert.True(world.Shell.IsActiveUiWindow(Prickle.Game.Ui.Windows.Confirm.ConfirmWindowController.Instance!.Node));
     }
 }

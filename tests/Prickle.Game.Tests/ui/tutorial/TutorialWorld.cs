@@ -111,6 +111,28 @@ internal sealed class TutorialWorld : IDisposable
         Step(8);
     }
 
+    /// <summary>A press, a drag through the way in small moves one a frame, a release.</summary>
+    public void Drag(Vector2 from, Vector2 to, int frames = 12)
+    {
+        var input = Game.World.Input;
+        input.PointerPosition = input.PressPosition = from;
+        input.PointerPressed = true;
+        input.PointerDown = true;
+        Step();
+        input.ClearEdges();
+        for (var i = 1; i <= frames; i++)
+        {
+            input.PointerPosition = Vector2.Lerp(from, to, i / (float)frames);
+            Step();
+        }
+        input.PointerDown = false;
+        input.PointerReleased = true;
+        input.ReleasePosition = to;
+        Step();
+        input.ClearEdges();
+        Step(2);
+    }
+
     public void PressBackKey()
     {
         Game.World.Input.BackPressed = true;
