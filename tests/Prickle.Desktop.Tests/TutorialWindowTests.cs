@@ -2,7 +2,6 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
-using Prickle.Engine.Drawing;
 using Prickle.Engine.Frame;
 using Prickle.Engine.Scenes;
 using Prickle.Engine.Services;
@@ -159,12 +158,7 @@ public sealed class TutorialWindowTests(WindowFixture window) : IDisposable
     private GameHost OpenNewPlayer(LanguageTypeDB.ROW language)
     {
         Directory.CreateDirectory(m_dir);
-        // The tests of this window share the process: each game starts from a fresh process's statics, but the fonts
-        // belong to the window and stay.
-        var (medium, bold) = (Fonts.Get(FontWeight.Medium), Fonts.Get(FontWeight.Bold));
-        ProcessReset.ResetForTests();
-        Fonts.Set(FontWeight.Medium, medium);
-        Fonts.Set(FontWeight.Bold, bold);
+        window.ResetGame();
         EngineServices.Application = new DesktopApplicationServices(m_dir, AppContext.BaseDirectory);
         EngineServices.Clock = new SystemClock();
         EngineServices.Random = new SeededRandom(7);

@@ -46,8 +46,8 @@ internal static class TutorialBuilder
         var shop = shell.shopWindowObject?.Find("Panel");
         var targets = new (SceneNode? Open, string? PressPath, SoundDB.ROW Se, Vector2 PawAt)[]
         {
-            // Below and left of a top bar button, clear of its caption.
-        (shell.openMenuButtonObject, "Button", SoundDB.ROW.SE_OK, new Vector2(0.05f, 0.05f)),
+            // The paw below and left of a top bar button, clear of its caption; beside a wide button's caption.
+            (shell.openMenuButtonObject, "Button", SoundDB.ROW.SE_OK, new Vector2(0.05f, 0.05f)),
             (menu?.Find("ShopButton"), null, SoundDB.ROW.SE_OK, new Vector2(0.8f, 0.35f)),
             // A back button sounds as the back buttons do.
             (shop?.Find("BackButton"), null, SoundDB.ROW.SE_CANCEL, new Vector2(0.15f, 0.15f)),

@@ -84,6 +84,9 @@ public sealed class TutorialTouchBlock : Component
         if (holeControl != null)
             TutorialRects.Place(holeControl.Node.GetComponent<RectTransform>()!, hole);
         if (pointerRoot != null)
-            TutorialRects.Place(pointerRoot, new Rect(hole.PointAt(pointerAnchor).X, hole.PointAt(pointerAnchor).Y, 0f, 0f));
+        {
+            var point = hole.PointAt(pointerAnchor);
+            TutorialRects.Place(pointerRoot, new Rect(point.X, point.Y, 0f, 0f));
+        }
     }
 }
