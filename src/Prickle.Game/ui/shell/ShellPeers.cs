@@ -62,6 +62,9 @@ public class ShellPeers
         return true;
     }
 
+    /// <summary>The tutorial's text or one of its overlays is up: the back key is refused like a tap beside the path.</summary>
+    public virtual bool IsTutorialGuiding => Ui.Tutorial.TutorialManager.Instance is { IsGuiding: true };
+
     /// <summary>Starts the small photo capture.</summary>
     public virtual void SmallScreenshot() => CommonUiManager.Instance?.StartSmallScreenshot();
 
