@@ -11,7 +11,7 @@ internal static class ItemWindowBuilder
 {
     public static ItemWindowController Build(SceneNode parent)
     {
-        var (window, panel) = WindowArt.Window(parent, "ItemWindow", new Vector2(690f, 1080f), new Vector2(0f, -100f),
+        var (window, panel) = WindowArt.Window(parent, "ItemWindow", new Vector2(690f, 1030f), new Vector2(0f, -50f),
             TextDB.ROW.UI_ITEM_WINDOW_CAPTION);
         var items = window.Node.AddComponent<ItemWindowController>();
         var p = panel.Node;
@@ -33,7 +33,7 @@ internal static class ItemWindowBuilder
         items.emptyTextObject = empty.Node;
 
         (items.nowPageNumText, items.maxPageNumText) = PagedWindowArt.PageLabel(p, -778f, items.OnPushPrevPageButton, items.OnPushNextPageButton);
-        items.itemDescriptionText = PagedWindowArt.Description(p, 30f, new Vector2(620f, 190f));
+        items.itemDescriptionText = PagedWindowArt.Description(p, 22f, new Vector2(620f, 150f));
 
         var back = WindowArt.RoundButton(p, "BackButton", "ui_icon_back", items.OnPushBackButton, 0.85f);
         back.GetComponent<RectTransform>()!.Place(new Vector2(1f, 1f), new Vector2(-26f, -18f), new Vector2(82f, 88f));

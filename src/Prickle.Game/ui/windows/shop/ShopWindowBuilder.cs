@@ -18,7 +18,7 @@ internal static class ShopWindowBuilder
 
     public static ShopItemWindowController Build(SceneNode parent)
     {
-        var (window, panel) = WindowArt.Window(parent, "ShopWindow", new Vector2(690f, 1080f), new Vector2(0f, -100f),
+        var (window, panel) = WindowArt.Window(parent, "ShopWindow", new Vector2(690f, 1030f), new Vector2(0f, -50f),
             TextDB.ROW.UI_SHOP_WINDOW_CAPTION);
         var shop = window.Node.AddComponent<ShopItemWindowController>();
         var p = panel.Node;
@@ -38,7 +38,7 @@ internal static class ShopWindowBuilder
         shop.baseItemPageCell = page.Node;
 
         (shop.nowPageNumText, shop.maxPageNumText) = PagedWindowArt.PageLabel(p, -808f, shop.OnPushPrevPageButton, shop.OnPushNextPageButton);
-        shop.itemDescriptionText = PagedWindowArt.Description(p, 30f, new Vector2(620f, 150f));
+        shop.itemDescriptionText = PagedWindowArt.Description(p, 22f, new Vector2(620f, 140f));
 
         var back = WindowArt.RoundButton(p, "BackButton", "ui_icon_back", shop.OnPushBackButton, 0.85f);
         back.GetComponent<RectTransform>()!.Place(new Vector2(1f, 1f), new Vector2(-26f, -18f), new Vector2(82f, 88f));
