@@ -127,6 +127,7 @@ public sealed class FarmWindowTests(WindowFixture window) : IDisposable
     private GameHost OpenRoom()
     {
         Directory.CreateDirectory(m_dir);
+        window.ResetGame();
         EngineServices.Application = new DesktopApplicationServices(m_dir, AppContext.BaseDirectory);
         EngineServices.Clock = new SystemClock();
         EngineServices.Random = new SeededRandom(5);

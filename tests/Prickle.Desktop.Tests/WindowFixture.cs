@@ -1,3 +1,4 @@
+using Prickle.Engine.Drawing;
 using Prickle.Engine.Raylib;
 
 namespace Prickle.Desktop.Tests;
@@ -9,6 +10,19 @@ public sealed class WindowFixture : IDisposable
 
     public RaylibBackend Backend => m_backend ??= new RaylibBackend("Prickle Room tests", 750, 1334, null,
         Path.Combine(AppContext.BaseDirectory, "Resources", "fonts"));
+
+    /// <summary>
+    /// Puts the game's process-wide state back as a fresh process has it, so a game started in this window sees
+    /// nothing of the one before; the fonts belong to the window and stay.
+    /// </summary>
+    public void ResetGame()
+    {
+        _ = Backend;
+        var (medium, bold) = (Fonts.Get(FontWeight.Medium), Fonts.Get(FontWeight.Bold));
+        Prickle.Game.Core.ProcessReset.ResetForTests();
+        Fonts.Set(FontWeight.Medium, medium);
+        Fonts.Set(FontWeight.Bold, bold);
+    }
 
     public void Dispose() => m_backend?.Dispose();
 }
