@@ -18,15 +18,15 @@ internal static class ShopWindowBuilder
 
     public static ShopItemWindowController Build(SceneNode parent)
     {
-        var (window, panel) = WindowArt.Window(parent, "ShopWindow", new Vector2(690f, 1080f), new Vector2(0f, -100f),
+        var (window, panel) = WindowArt.Window(parent, "ShopWindow", new Vector2(690f, WindowArt.TALL_PANEL_HEIGHT), WindowArt.TallPanelOffset,
             TextDB.ROW.UI_SHOP_WINDOW_CAPTION);
         var shop = window.Node.AddComponent<ShopItemWindowController>();
         var p = panel.Node;
 
-        (shop.goldImageNumber, _) = TopBarBuilder.Counter(p, "Gold", "gold", 96f, -100f);
-        (shop.silverImageNumber, _) = TopBarBuilder.Counter(p, "Silver", "silver", 346f, -100f);
+        (shop.goldImageNumber, _) = TopBarBuilder.Counter(p, "Gold", "gold", 96f, -88f);
+        (shop.silverImageNumber, _) = TopBarBuilder.Counter(p, "Silver", "silver", 346f, -88f);
 
-        var (view, area) = PagedWindowArt.PageArea(p, new Vector2(0f, -140f), PAGE_SIZE);
+        var (view, area) = PagedWindowArt.PageArea(p, new Vector2(0f, -124f), PAGE_SIZE);
         var page = PagedWindowArt.PageTemplate(area);
         var cell = page.Node.AddComponent<ShopPageCell>();
         cell.cellWidth = PAGE_SIZE.X;
@@ -37,8 +37,8 @@ internal static class ShopWindowBuilder
         shop.uIPageScrollView = view;
         shop.baseItemPageCell = page.Node;
 
-        (shop.nowPageNumText, shop.maxPageNumText) = PagedWindowArt.PageLabel(p, -808f, shop.OnPushPrevPageButton, shop.OnPushNextPageButton);
-        shop.itemDescriptionText = PagedWindowArt.Description(p, 30f, new Vector2(620f, 150f));
+        (shop.nowPageNumText, shop.maxPageNumText) = PagedWindowArt.PageLabel(p, -793f, shop.OnPushPrevPageButton, shop.OnPushNextPageButton);
+        shop.itemDescriptionText = PagedWindowArt.Description(p, 20f, new Vector2(620f, 140f));
 
         var back = WindowArt.RoundButton(p, "BackButton", "ui_icon_back", shop.OnPushBackButton, 0.85f);
         back.GetComponent<RectTransform>()!.Place(new Vector2(1f, 1f), new Vector2(-26f, -18f), new Vector2(82f, 88f));
