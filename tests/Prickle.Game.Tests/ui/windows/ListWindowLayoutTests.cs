@@ -52,6 +52,29 @@ public sealed class ListWindowLayoutTests : IDisposable
         Assert.All(parts, b => Assert.InRange(b.XMax, b.XMin, screen.X));
     }
 
+    [Fact]
+    public void The_selection_frame_round_any_card_of_a_page_shows_whole_inside_the_page()
+    {
+        UserData.Instance.HaveItemDic.Clear();
+        var shop = (ShopItemWindowController)Controller("shop");
+        var area = shop.Node.Find("Panel/PageArea")!.GetComponent<RectTransform>()!;
+        var canvas = area.Node.GetComponentInParent<UiCanvas>()!;
+        var page = UiGeometry.ScreenQuad(area, canvas.WorldToScreen).Bounds;
+        var panels = Shown<ShopItemPanelController>(shop);
+        Assert.Equal(4, panels.Length);
+        foreach (var panel in panels)
+        {
+            m_world.Game.Click(panel.GetComponent<Button>()!);
+            // Once the card is back from its press.
+            m_world.Game.Step(15);
+            var frame = panel.selectFrameObject!;
+            Assert.True(frame.ActiveInHierarchy);
+            var b = UiGeometry.ScreenQuad(frame.GetComponent<RectTransform>()!, canvas.WorldToScreen).Bounds;
+            Assert.True(b.XMin >= page.XMin && b.XMax <= page.XMax && b.YMin >= page.YMin && b.YMax <= page.YMax,
+                $"the frame {b} of item {panel.ItemId} is cut by the page's edges {page}");
+        }
+    }
+
     [Theory]
     [InlineData(LanguageTypeDB.ROW.JA_JP)]
     [InlineData(LanguageTypeDB.ROW.EN_US)]

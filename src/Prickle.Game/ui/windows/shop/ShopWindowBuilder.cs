@@ -14,7 +14,7 @@ namespace Prickle.Game.Ui.Windows.Shop;
 internal static class ShopWindowBuilder
 {
     public static readonly Vector2 PAGE_SIZE = new(640f, 620f);
-    public static readonly Vector2 CARD_SIZE = new(300f, 296f);
+    public static readonly Vector2 CARD_SIZE = new(300f, 286f);
 
     public static ShopItemWindowController Build(SceneNode parent)
     {
@@ -45,8 +45,8 @@ internal static class ShopWindowBuilder
         return shop;
     }
 
-    /// <summary>Card i of a page: two rows of two.</summary>
-    public static Vector2 CardPosition(int i) => new(i % 2 == 0 ? -160f : 160f, i < 2 ? -152f : -466f);
+    /// <summary>Card i of a page: two rows of two, with room inside the page for the selection frame round each.</summary>
+    public static Vector2 CardPosition(int i) => new(i % 2 == 0 ? -160f : 160f, i < 2 ? -157f : -463f);
 
     private static ShopItemPanelController Card(SceneNode page, int i)
     {
