@@ -54,9 +54,9 @@ internal static class ShopWindowBuilder
         var c = card.Node;
         var panel = c.AddComponent<ShopItemPanelController>();
         panel.iconCtrl = PagedWindowArt.Icon(c, -92f, 156f);
-        panel.nameText = PagedWindowArt.CardText(c, "Name", -198f, new Vector2(276f, 64f), 25f, SceneArt.Cocoa);
+        panel.nameText = PagedWindowArt.CardText(c, "Name", -194f, new Vector2(276f, 64f), 25f, SceneArt.Cocoa);
         var price = SceneArt.Child(c, "Price");
-        price.Place(new Vector2(0.5f, 1f), new Vector2(0f, -258f), new Vector2(200f, 50f));
+        price.Place(new Vector2(0.5f, 1f), new Vector2(0f, -248f), new Vector2(200f, 50f));
         var coin = SceneArt.Child(price.Node, "Coin").Node.AddComponent<Image>();
         coin.RaycastTarget = false;
         coin.PreserveAspect = true;
