@@ -1,3 +1,4 @@
+using Prickle.Engine.Content;
 using Prickle.Engine.Drawing;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
@@ -12,22 +13,39 @@ internal sealed unsafe class RaylibTextureFactory : ITextureFactory
 {
     public ITexture FromPng(byte[] png)
     {
-        var image = RL.LoadImageFromMemory(".png", png);
-        if (image.Data == null || image.Width <= 0 || image.Height <= 0)
+        if (Decode(png) is not { } image)
         {
             RaylibLog.Sink?.Invoke("raylib warning: a picture could not be decoded; it is drawn as nothing");
             return new RaylibTexture(default, valid: false);
         }
         try
         {
-            RL.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-            RL.ImageAlphaPremultiply(ref image);
             return Upload(image);
         }
         finally
         {
             RL.UnloadImage(image);
         }
+    }
+
+    /// <summary>
+    /// The PNG's pixels as premultiplied 8-bit RGBA in memory (the caller unloads them), or null when it does not
+    /// decode or would take more memory than a picture may (<see cref="PngLimits"/>). Needs no window.
+    /// </summary>
+    internal static Image? Decode(byte[] png)
+    {
+        if (!PngLimits.HeaderWithinLimits(png))
+            return null;
+        var image = RL.LoadImageFromMemory(".png", png);
+        if (image.Data == null || image.Width <= 0 || image.Height <= 0)
+        {
+            if (image.Data != null)
+                RL.UnloadImage(image);
+            return null;
+        }
+        RL.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        RL.ImageAlphaPremultiply(ref image);
+        return image;
     }
 
     public ITexture FromRgba(ReadOnlySpan<byte> rgba, int width, int height)

@@ -20,12 +20,18 @@ internal sealed class GameSession : IDisposable
     private readonly DateTime m_savedBefore;
 
     public GameSession(string dataDir, string lang, params string[] extra)
+        : this(new ProcessStartInfo("dotnet", [s_program]), dataDir, lang, extra)
+    {
+    }
+
+    /// <summary>The program the start info names (its arguments first, then the data folder and extra ones).</summary>
+    public GameSession(ProcessStartInfo info, string dataDir, string lang, params string[] extra)
     {
         (m_display, m_displayName) = StartDisplay();
         m_save = Path.Combine(dataDir, "save.json");
         m_savedBefore = File.Exists(m_save) ? File.GetLastWriteTimeUtc(m_save) : DateTime.MinValue;
-        var info = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardError = true };
-        info.ArgumentList.Add(s_program);
+        info.UseShellExecute = false;
+        info.RedirectStandardError = true;
         info.ArgumentList.Add("--data-dir");
         info.ArgumentList.Add(dataDir);
         foreach (var a in extra)

@@ -12,8 +12,8 @@ public sealed class WindowFixture : IDisposable
         Path.Combine(AppContext.BaseDirectory, "Resources", "fonts"));
 
     /// <summary>
-    /// Puts the game's process-wide state back as a fresh process has it, so a game started in this window sees
-    /// nothing of the one before; the fonts belong to the window and stay.
+    /// Starts the next in-process game from a fresh process's statics (player state, tables, caches), as a new run
+    /// of the program would; the fonts belong to the window and stay.
     /// </summary>
     public void ResetGame()
     {

@@ -30,6 +30,13 @@ public sealed class AssetCasheManager : SingletonClass<AssetCasheManager>
     // The assets a release under way has let go, held weakly until it finishes.
     private List<(string Name, string Bundle, WeakReference Weak)>? m_releasing;
 
+    /// <summary>
+    /// Whether a scene change's collection blocks. The game lets it run in the background; a host that needs the same
+    /// input to take the same frames every time (the balance simulator) has it block, so what a release keeps never
+    /// depends on how far a background collection got.
+    /// </summary>
+    public bool CollectInForeground { get; set; }
+
     public bool HasAsset(string assetName) => m_assetCasheDic.TryGetValue(assetName, out var asset) && asset != null;
 
     /// <summary>
@@ -76,7 +83,7 @@ public sealed class AssetCasheManager : SingletonClass<AssetCasheManager>
     {
         FinishReleasing();
         m_releasing = LetGo();
-        if (blocking)
+        if (blocking || CollectInForeground)
         {
             GC.Collect();
             GC.WaitForPendingFinalizers();

@@ -142,12 +142,7 @@ public sealed class RoomObjectController : Component
         }
         isLinkBigMarker = (locations.Datas ?? []).Any(l => l.Id != -1 && (l.SmallId_0 == locationId || l.SmallId_1 == locationId));
         HedgehogIKRootTransform = null;
-        var showOffer = m_locationData?.Type == (int)ItemTypeDB.ROW.VIDEO_AD && RoomLinks.IsActiveRoomAdVideo;
-        if (adVideoSpriteRenderer != null)
-        {
-            adVideoSpriteRenderer.Sprite = showOffer ? adVideoSprite : null;
-            adVideoSpriteRenderer.Node.SetActive(showOffer);
-        }
+        UpdateOffer();
         setItemModel();
         HiddenMarker();
     }
@@ -156,6 +151,7 @@ public sealed class RoomObjectController : Component
     {
         if (m_locationData == null)
             return;
+        UpdateOffer();
         if (MstItemData.IsFood)
         {
             var slot = UserData.Instance.GetRoomItemData(m_locationData.Id);
@@ -375,6 +371,19 @@ public sealed class RoomObjectController : Component
         m_idleSortingGroup = null;
     }
 
+    // The sign stands at the video location while the room offer is available: it comes once a video has loaded or a
+    // cool-down has ended, and goes when the day's videos are used up, without waiting for the room to be set up again.
+    private void UpdateOffer()
+    {
+        if (adVideoSpriteRenderer == null)
+            return;
+        var show = m_locationData?.Type == (int)ItemTypeDB.ROW.VIDEO_AD && RoomLinks.IsActiveRoomAdVideo;
+        if (adVideoSpriteRenderer.Node.ActiveSelf == show && (!show || adVideoSpriteRenderer.Sprite == adVideoSprite))
+            return;
+        adVideoSpriteRenderer.Sprite = show ? adVideoSprite : null;
+        adVideoSpriteRenderer.Node.SetActive(show);
+    }
+
     private void OnTapAdVideo(TapGesture _)
     {
         if (m_locationData?.Type != (int)ItemTypeDB.ROW.VIDEO_AD || !RoomLinks.IsActiveRoomAdVideo || m_isItemSetting)
@@ -382,31 +391,24 @@ public sealed class RoomObjectController : Component
         RoomLinks.OpenRoomAdVideoPlayConfirmWindow(
             () =>
             {
-                RoomLinks.ShowRoomAdVideo(OnClosedAdRewardedVideo);
                 HideOffer();
+                RoomLinks.PlayRoomAdVideo(OnClosedAdRewardedVideo);
             },
             () =>
             {
-                RoomLinks.SetRoomAdVideoCoolTime();
+                RoomLinks.DeclineRoomAdVideo();
                 HideOffer();
                 RoomLinks.ChangeViewMode(RoomViewMode.ROOM);
             });
     }
 
-    private void OnClosedAdRewardedVideo(bool isReward)
+    // The offer has counted, cooled down and paid an earned video already; the room says what came of it.
+    private static void OnClosedAdRewardedVideo(bool isReward, int gold)
     {
         if (isReward)
-        {
-            RoomLinks.AddRoomAdVideoPlayCount();
-            RoomLinks.SetRoomAdVideoCoolTime();
-            var gold = MstSystemSetting.Instance.GetIntVal(SystemSettingDB.ROW.ROOM_AD_VIDEO_REWARD_GOLD_COIN);
-            UserData.Instance.AddGoldCoin(gold);
             RoomLinks.OpenAdVideoGetRewardWindow(true, gold, () => RoomLinks.ChangeViewMode(RoomViewMode.ROOM));
-        }
         else
-        {
             RoomLinks.OpenAdVideoCancelPlayWindow(() => RoomLinks.ChangeViewMode(RoomViewMode.ROOM));
-        }
     }
 
     private void HideOffer()

@@ -19,7 +19,9 @@ public partial class AlbumData
             if (m_sprite != null || m_spriteTried || !IsRegisted)
                 return m_sprite;
             m_spriteTried = true;
-            if (LoadPhotoBytes() is { } png && PngHeader.TryReadSize(png, out var width, out var height))
+            // The folder's files are not ours to trust: a photo that would take more memory than any picture may,
+            // once decoded, shows as the no-photo marker too.
+            if (LoadPhotoBytes() is { } png && PngLimits.IsSafeToDecode(png) && PngHeader.TryReadSize(png, out var width, out var height))
                 m_sprite = SpriteAsset.Quad(Path, png, width, height, pivot: Vector2.Zero);
             return m_sprite;
         }

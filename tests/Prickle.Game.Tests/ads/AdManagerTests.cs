@@ -7,10 +7,15 @@ namespace Prickle.Game.Tests.Ads;
 
 public sealed class AdManagerTests
 {
-    [Fact]
-    public void Events_that_come_before_the_tables_are_loaded_wait_and_run_in_order_on_the_first_frame_after()
+    // what is not loaded yet when the network's first events come: the major tables, or the player's state
+    [Theory]
+    [InlineData("tables")]
+    [InlineData("state")]
+    public void Events_that_come_before_the_tables_and_the_state_are_loaded_wait_and_run_in_order_on_the_first_frame_after(string missing)
     {
-        using var ads = new AdWorld(loadTables: false);
+        using var ads = new AdWorld(loadTables: missing != "tables");
+        if (missing == "state")
+            UserData.Instance.ResetForTests();
         ads.Ads.Init();
         ads.Seconds(1);
         Assert.True(ads.Network.IsInitialized);
@@ -18,7 +23,11 @@ public sealed class AdManagerTests
         Assert.False(ads.Ads.IsPlayingAdVideo);
         Assert.Empty(ads.Ads.m_adUnitToLoadedDic);
 
-        ads.LoadTables();
+        if (missing == "tables")
+            ads.LoadTables();
+        else
+            UserData.Instance.Load();
+        Assert.False(ads.Ads.IsInited);
         ads.Game.Step();
 
         Assert.True(ads.Ads.IsInited);

@@ -69,6 +69,7 @@ internal static class CommonUiBuilder
         shell.menuWindowObject = MenuWindowBuilder.Build(baseLayer).Node;
         shell.otherWindowObject = OtherWindowBuilder.Build(baseLayer).Node;
         shell.confirmWindowObject = ConfirmWindowBuilder.Build(baseLayer).Node;
+        shell.roomAdVideoPlayConfirmWindowObject = Windows.AdVideo.AdVideoWindowBuilder.BuildRoomConfirm(baseLayer).Node;
         shell.adVideoFarmPlayConfirmWindowObject = Windows.AdVideo.AdVideoWindowBuilder.BuildFarmConfirm(baseLayer).Node;
         shell.adVideoGetRewardWindowObject = Windows.AdVideo.AdVideoWindowBuilder.BuildReward(baseLayer).Node;
         shell.adVideoCancelPlayWindowObject = Windows.AdVideo.AdVideoWindowBuilder.BuildCancel(baseLayer).Node;

@@ -13,7 +13,8 @@ public sealed partial class CommonUiManager
         // A text field takes the keys for itself.
         if (UiEventSystem.Find(World)?.Focused != null)
             return;
-        if (input.BackPressed)
+        // While a video plays the back key closes the video alone (the video takes it itself).
+        if (input.BackPressed && !ShellPeers.Current.IsShowingAdVideo)
             PressBack();
         if (input.TypedText.Contains('m') || input.TypedText.Contains('M'))
             ToggleMute();

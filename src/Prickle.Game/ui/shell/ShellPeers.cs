@@ -35,6 +35,9 @@ public class ShellPeers
     /// <summary>Height of the footer banner in UI units.</summary>
     public virtual float FooterBannerHeight => AdManager.Instance?.FooterBannerHeight ?? 100f;
 
+    /// <summary>A rewarded video covers the screen: the back key is the video's, not the windows' beneath it.</summary>
+    public virtual bool IsShowingAdVideo => AdManager.Instance?.IsShowingAdVideo ?? false;
+
     /// <summary>Asks the ad manager to show the footer banner once no fade plays.</summary>
     public virtual void RequestFooterBanner() => AdManager.Instance?.ShowBanner(true);
 

@@ -181,7 +181,12 @@ public sealed class ViewModeTests : IDisposable
             Assert.False(w.ActiveSelf);
             Assert.Equal(Shell.inactiveUiObject, w.Parent);
         });
-        Assert.Equal(14, Shell.m_activeWindowObjectList.Count);
+        // Every window the builder made is in the registry.
+        var built = typeof(CommonUiManager).GetFields()
+            .Where(f => f.FieldType == typeof(SceneNode) && f.Name.EndsWith("WindowObject", StringComparison.Ordinal))
+            .Select(f => f.GetValue(Shell)).OfType<SceneNode>().ToList();
+        Assert.Contains(Shell.roomAdVideoPlayConfirmWindowObject, built);
+        Assert.Equal(built.Count, Shell.m_activeWindowObjectList.Intersect(built).Count());
     }
 
     [Theory]
