@@ -130,6 +130,24 @@ public sealed class TextFitTests
 
     [Theory]
     [MemberData(nameof(Languages))]
+    public void The_tutorial_window_fits_the_text_of_every_step_that_shows_it(LanguageTypeDB.ROW language)
+    {
+        using var world = new ShellWorld();
+        UserData.Instance.LanguageType = language;
+        var window = Prickle.Game.Ui.Tutorial.TutorialWindowController.Instance!;
+        var steps = MstTutorial.Instance.Datas!.Where(d => d.TextId >= 0).ToList();
+        Assert.Equal(11, steps.Count);
+        foreach (var step in steps)
+        {
+            window.Open(step.Id);
+            world.Game.Step(2);
+            Assert.Equal(step.Text, window.descriptionText!.Text);
+            AssertFit(Labels(window.Node));
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Languages))]
     public void The_house_ads_fit_their_captions_and_lines(LanguageTypeDB.ROW language)
     {
         using var ads = new AdWorld();

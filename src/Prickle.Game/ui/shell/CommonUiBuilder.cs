@@ -60,6 +60,8 @@ internal static class CommonUiBuilder
         shell.safeAreaRectTransforms = [photoControls];
 
         BuildWindows(baseLayer.Node, shell);
+        // Over the windows, since its overlays point at the shell's buttons and the windows' controls.
+        Tutorial.TutorialBuilder.Build(canvas, shell);
         root.SetParent(coreNode, worldPositionStays: false);
         return shell;
     }
@@ -81,5 +83,9 @@ internal static class CommonUiBuilder
         shell.helpWindowObject = Windows.Help.HelpWindowBuilder.Build(baseLayer).Node;
         shell.albumSaveConfirmWindowObject = Album.AlbumWindowsBuilder.BuildSaveConfirm(baseLayer).Node;
         shell.shootResultWindowObject = Album.AlbumWindowsBuilder.BuildShootResult(baseLayer).Node;
+        shell.albumWindowObject = Album.AlbumWindowsBuilder.BuildAlbum(baseLayer).Node;
+        shell.albumDetailsWindowObject = Album.AlbumWindowsBuilder.BuildDetails(baseLayer).Node;
+        shell.albumDeleteConfirmWindowObject = Album.AlbumWindowsBuilder.BuildDeleteConfirm(baseLayer).Node;
+        shell.tutorialWindowObject = Tutorial.TutorialWindowBuilder.Build(baseLayer).Node;
     }
 }

@@ -20,11 +20,17 @@ public sealed partial class CommonUiManager
             ToggleMute();
     }
 
-    /// <summary>The back button: the window on top answers as its own back or close button would; no window, nothing.</summary>
+    /// <summary>The back button: the window on top answers as its own back or close button would; no window, nothing.
+    /// While the tutorial's text or an overlay is up it is refused, as a tap beside the path is.</summary>
     public void PressBack()
     {
         if (shellCanvas is { Enabled: false })
             return;
+        if (ShellPeers.Current.IsTutorialGuiding)
+        {
+            PlaySe(Master.SoundDB.ROW.SE_CANCEL);
+            return;
+        }
         if (TopWindow?.GetComponent<IBackKeyWindow>() is { } window)
             window.OnPushBackKey();
     }

@@ -46,7 +46,7 @@ public class ShellPeers
 
     public virtual bool OpenNeedleWindow(int page) => Open(Ui.Windows.Collection.NeedleWindowController.Instance, w => w.Open(page));
 
-    public virtual bool OpenAlbumWindow(int page) => false;
+    public virtual bool OpenAlbumWindow(int page) => Open(Ui.Album.AlbumWindowController.Instance, w => w.Open(page));
 
     public virtual bool OpenShopWindow() => Open(Ui.Windows.Shop.ShopItemWindowController.Instance, w => w.Open());
 
@@ -61,6 +61,9 @@ public class ShellPeers
         open(window);
         return true;
     }
+
+    /// <summary>The tutorial's text or one of its overlays is up: the back key is refused like a tap beside the path.</summary>
+    public virtual bool IsTutorialGuiding => Ui.Tutorial.TutorialManager.Instance is { IsGuiding: true };
 
     /// <summary>Starts the small photo capture.</summary>
     public virtual void SmallScreenshot() => CommonUiManager.Instance?.StartSmallScreenshot();

@@ -186,6 +186,7 @@ public sealed class ViewModeTests : IDisposable
             .Where(f => f.FieldType == typeof(SceneNode) && f.Name.EndsWith("WindowObject", StringComparison.Ordinal))
             .Select(f => f.GetValue(Shell)).OfType<SceneNode>().ToList();
         Assert.Contains(Shell.roomAdVideoPlayConfirmWindowObject, built);
+        Assert.Contains(Shell.tutorialWindowObject, built);
         Assert.Equal(built.Count, Shell.m_activeWindowObjectList.Intersect(built).Count());
     }
 
