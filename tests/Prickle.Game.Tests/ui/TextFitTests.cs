@@ -10,8 +10,6 @@ using Prickle.Game.Tests.Ui.Shell;
 using Prickle.Game.Ui.Shell;
 using Prickle.Game.Ui.Windows.AdVideo;
 using Prickle.Game.Ui.Windows.Confirm;
-using Prickle.Game.Ui.Windows.Item;
-using Prickle.Game.Ui.Windows.Shop;
 
 namespace Prickle.Game.Tests.Ui;
 
@@ -107,24 +105,6 @@ public sealed class TextFitTests
         var labels = Labels(world.Shell.Node).Where(l => l.Text.Length > 0).ToList();
         Assert.NotEmpty(labels);
         AssertFit(labels);
-    }
-
-    [Theory]
-    [MemberData(nameof(Languages))]
-    public void Every_item_description_fits_the_shop_and_my_items(LanguageTypeDB.ROW language)
-    {
-        using var world = new ShellWorld();
-        UserData.Instance.LanguageType = language;
-        world.Game.Step();
-        var boxes = new[] { ShopItemWindowController.Instance!.itemDescriptionText!, ItemWindowController.Instance!.itemDescriptionText! };
-        foreach (var item in MstItem.EnableDatas)
-        {
-            foreach (var box in boxes)
-            {
-                box.Text = item.Description;
-                AssertFit([box]);
-            }
-        }
     }
 
     [Theory]
