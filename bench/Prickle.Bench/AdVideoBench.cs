@@ -5,13 +5,16 @@ using Prickle.Engine.Services;
 using Prickle.Game.Ads;
 using Prickle.Game.Assets;
 using Prickle.Game.Core;
+using Prickle.Game.Master;
+using Prickle.Game.Room;
+using Prickle.Game.State;
 
 namespace Prickle.Bench;
 
 /// <summary>
-/// One frame (world step and drawing, renderer excluded) with a house-ad video playing over the title screen, against
-/// two baselines of the same run: the title screen's frame alone, and the bare cost of drawing the same number of
-/// quads. The goal is under 0.5 ms of our own CPU for the frame with the video.
+/// One frame (world step and drawing, renderer excluded) with a house-ad video playing, over the title screen and over
+/// the room where its sign offers it (the banner up), each against the same screen's frame alone, timed in turns in
+/// the same run. The goal is under 0.5 ms of our own CPU for the frame with the video.
 /// </summary>
 public static class AdVideoBench
 {
@@ -28,6 +31,14 @@ public static class AdVideoBench
             return;
         }
         var program = StartupBench.PrepareProgram(built);
+        Scenario(program, "the title screen", "title", returningPlayer: false, 1f / 30f,
+            () => TitleSceneManager.Instance is { IsTermsWindowShown: true });
+        Scenario(program, "the room (its sign and the banner up)", "room", returningPlayer: true, 1f / 60f,
+            () => RoomSceneManager.Instance is { IsSetUp: true } && AdManager.Instance is { IsViewFooterBannerAd: true });
+    }
+
+    private static void Scenario(string program, string where, string alone, bool returningPlayer, float frameTime, Func<bool> up)
+    {
         var oldApp = EngineServices.Application;
         var data = Path.Combine(Path.GetTempPath(), "prickle-bench-ads-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(data);
@@ -37,51 +48,41 @@ public static class AdVideoBench
             EngineServices.Application = new DesktopApplicationServices(data, program);
             AssetBundleManager.ResetForTests();
             AssetCasheManager.Instance.ClearForTests();
+            ProcessReset.ResetForTests();
+            if (returningPlayer)
+                WriteReturningPlayer();
             var world = new World();
             World.Current = world;
             GameScenes.Register(world);
             world.LoadScene("Logo");
             var renderer = new StartupBench.DiscardingRenderer();
-            for (var i = 0; i < 3000 && !(TitleSceneManager.Instance is { IsTermsWindowShown: true } && AdManager.Instance is { IsRewardedVideoLoaded: true }); i++)
+            for (var i = 0; i < 5000 && !(up() && AdManager.Instance is { IsRewardedVideoLoaded: true }); i++)
             {
                 world.Step(1f / 30f);
                 Thread.Sleep(1);
             }
             var ads = AdManager.Instance ?? throw new InvalidOperationException("no ad manager");
-            if (!ads.IsRewardedVideoLoaded)
-                throw new InvalidOperationException("no video loaded");
+            if (!up() || !ads.IsRewardedVideoLoaded)
+                throw new InvalidOperationException($"{where} never came up with a video loaded");
 
-            // One unmeasured video and a stretch of title frames first, so both paths are compiled and warm.
-            PlayOne(world, renderer, ads);
-            Measure(world, renderer, 300, out _);
-            // Title-only and video stretches take turns, so a busy moment of the machine weighs on both alike.
-            double videoMs = 0, title = 0;
-            long videoQuads = 0, titleQuads = 0;
+            // One unmeasured video and a stretch of plain frames first, so both paths are compiled and warm.
+            PlayOne(world, renderer, ads, frameTime, out _);
+            Measure(world, renderer, 300, frameTime, out _);
+            // Plain and video stretches take turns, so a busy moment of the machine weighs on both alike.
+            double videoMs = 0, plainMs = 0;
+            long videoQuads = 0, plainQuads = 0;
             for (var round = 0; round < ROUNDS; round++)
             {
-                title += Measure(world, renderer, FRAMES_PER_VIDEO, out var plain) / ROUNDS;
-                titleQuads = plain;
-                videoMs += PlayOne(world, renderer, ads, out var quads);
+                plainMs += Measure(world, renderer, FRAMES_PER_VIDEO, frameTime, out var plain) / ROUNDS;
+                plainQuads = plain;
+                videoMs += PlayOne(world, renderer, ads, frameTime, out var quads);
                 videoQuads += quads;
             }
             var perFrame = videoMs / ROUNDS;
             var quadsPerFrame = videoQuads / ROUNDS;
-            var quad = new Prickle.Engine.Drawing.Quad(new(0, 0), new(10, 0), new(10, 10), new(0, 10), new(0, 0), new(1, 0), new(1, 1), new(0, 1));
-            var watch = Stopwatch.StartNew();
-            for (var i = 0; i < FRAMES_PER_VIDEO * ROUNDS; i++)
-            {
-                for (var q = 0; q < quadsPerFrame; q++)
-                    renderer.DrawQuad(null, quad, Prickle.Engine.Drawing.Color.White);
-            }
-            var bare = watch.Elapsed.TotalMilliseconds / (FRAMES_PER_VIDEO * ROUNDS);
-
-            Console.WriteLine("A frame with a house-ad video playing over the title screen: the world's frame and its drawing, renderer excluded.");
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"  with the video     {perFrame * 1000,8:F1} µs   {quadsPerFrame} quads{(perFrame <= GOAL_MS ? "  (goal: under 0.5 ms)" : "  over the 0.5 ms goal")}"));
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"  title alone        {title * 1000,8:F1} µs   {titleQuads} quads   the video adds {(perFrame - title) * 1000:F1} µs"));
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"  bare quads         {bare * 1000,8:F1} µs   ratio {perFrame / Math.Max(bare, 1e-9),5:F0}x"));
+            Console.WriteLine($"A frame with a house-ad video playing over {where}: the world's frame and its drawing, renderer excluded.");
+            Console.WriteLine(F($"  with the video     {perFrame * 1000,8:F1} µs   {quadsPerFrame} quads{(perFrame <= GOAL_MS ? "  (goal: under 0.5 ms)" : "  over the 0.5 ms goal")}"));
+            Console.WriteLine(F($"  {alone + " alone",-18} {plainMs * 1000,8:F1} µs   {plainQuads} quads   ratio {perFrame / Math.Max(plainMs, 1e-9):F2}x, the video adds {(perFrame - plainMs) * 1000:F1} µs"));
         }
         finally
         {
@@ -94,35 +95,48 @@ public static class AdVideoBench
         }
     }
 
-    private static double PlayOne(World world, StartupBench.DiscardingRenderer renderer, AdManager ads) => PlayOne(world, renderer, ads, out _);
+    // A player who has agreed to the terms and finished the tutorial: the game goes on into the room, and the room's
+    // offer is open.
+    private static void WriteReturningPlayer()
+    {
+        var user = UserData.Instance;
+        user.Ver = UserData.SAVE_VERSION;
+        user.LanguageType = LanguageTypeDB.ROW.EN_US;
+        user.TermsComplite = true;
+        user.TutorialComplite = true;
+        if (!user.Save())
+            throw new InvalidOperationException("the bench's save file could not be written");
+    }
 
     // Milliseconds a frame of one video, measured after its first frames (which fetch the ad's pictures).
-    private static double PlayOne(World world, StartupBench.DiscardingRenderer renderer, AdManager ads, out long quads)
+    private static double PlayOne(World world, StartupBench.DiscardingRenderer renderer, AdManager ads, float frameTime, out long quads)
     {
         ads.ShowRoomAdVideo(null);
         for (var i = 0; i < 10; i++)
-            Frame(world, renderer);
-        var ms = Measure(world, renderer, FRAMES_PER_VIDEO, out quads);
+            Frame(world, renderer, frameTime);
+        var ms = Measure(world, renderer, FRAMES_PER_VIDEO, frameTime, out quads);
         world.Destroy(ads.Network!.VideoView);
         for (var i = 0; i < 5 && !ads.IsRewardedVideoLoaded; i++)
-            Frame(world, renderer);
+            Frame(world, renderer, frameTime);
         return ms;
     }
 
     // Milliseconds a frame, and the quads a frame draws.
-    private static double Measure(World world, StartupBench.DiscardingRenderer renderer, int frames, out long quads)
+    private static double Measure(World world, StartupBench.DiscardingRenderer renderer, int frames, float frameTime, out long quads)
     {
         renderer.Quads = 0;
         var watch = Stopwatch.StartNew();
         for (var i = 0; i < frames; i++)
-            Frame(world, renderer);
+            Frame(world, renderer, frameTime);
         quads = renderer.Quads / frames;
         return watch.Elapsed.TotalMilliseconds / frames;
     }
 
-    private static void Frame(World world, StartupBench.DiscardingRenderer renderer)
+    private static void Frame(World world, StartupBench.DiscardingRenderer renderer, float frameTime)
     {
-        world.Step(1f / 30f);
+        world.Step(frameTime);
         world.Render(renderer);
     }
+
+    private static string F(FormattableString s) => s.ToString(CultureInfo.InvariantCulture);
 }

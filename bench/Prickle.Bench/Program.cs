@@ -21,9 +21,9 @@ var groups = new Dictionary<string, (string About, Action Run)>(StringComparer.O
     ["path"] = ("a path query across the room's navigation mesh against a straight-line distance", Prickle.Bench.RoomBench.RunPath),
     ["randompos"] = ("GetRandomPos against its three random draws", Prickle.Bench.RoomBench.RunRandomPos),
     ["navmesh"] = ("building the room's navigation mesh against merging its outline alone", Prickle.Bench.RoomBench.RunBuild),
-    ["ads"] = ("a frame with a house-ad video playing over the title screen, renderer excluded", Prickle.Bench.AdVideoBench.Run),
-    ["shell"] = ("a room frame with the shell and menu open, and a language switch, against frames without them", Prickle.Bench.ShellBench.Run),
+    ["ads"] = ("a frame with a house-ad video playing over the title screen and over the room, renderer excluded", Prickle.Bench.AdVideoBench.Run),
     ["shop"] = ("a room frame with the shop open while its pages scroll, against the frame with the menu open", Prickle.Bench.ShopBench.Run),
+    ["photo"] = ("a small and a large photo in the real window, shutter to file, against encoding and writing the same pixels", Prickle.Bench.PhotoBench.Run),
     ["save"] = ("UserData.Save / Load of a full state against plain and synced writes", Prickle.Bench.SaveBench.Run),
 };
 

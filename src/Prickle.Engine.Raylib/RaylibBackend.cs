@@ -28,6 +28,8 @@ public sealed partial class RaylibBackend : IPlatformBackend, IFrameCapture
     private readonly DesktopApplicationServices? m_app;
     private readonly Preferences? m_preferences;
     private RenderTexture2D m_target;
+    private RenderTexture2D m_captureTarget;
+    private RenderTexture2D? m_captured;
     private World? m_lastWorld;
     private double m_lastFrame;
     // When the last frame was due, and at which period (see WaitForNextFrame).
@@ -305,13 +307,13 @@ public sealed partial class RaylibBackend : IPlatformBackend, IFrameCapture
     /// <summary>Writes the next frame's draw calls and textures into a folder, for the window benchmark's bare loop.</summary>
     public void DumpNextFrame(string folder) => m_pendingDump = new DrawDump(folder);
 
-    private void DrawInto(RenderTexture2D target, World world, float scale)
+    private void DrawInto(RenderTexture2D target, World world, float scale, float maxCameraDepth = float.PositiveInfinity)
     {
         RL.BeginTextureMode(target);
         RL.ClearBackground(s_canvas);
         m_renderer.Scale = scale;
         m_renderer.BeginFrame();
-        world.Render(m_renderer);
+        world.Render(m_renderer, maxCameraDepth);
         // Glyphs first met this frame reach the texture before the batch is drawn.
         foreach (var font in m_fileFonts)
             font.Flush();
@@ -326,29 +328,49 @@ public sealed partial class RaylibBackend : IPlatformBackend, IFrameCapture
     public byte[]? CaptureFramePng() => CaptureFrame() is { } frame ? PngEncoder.EncodeRgba(frame.Rgba, frame.Width, frame.Height) : null;
 
     /// <inheritdoc cref="CaptureFramePng"/>
-    public unsafe FramePixels? CaptureFrame()
+    public FramePixels? CaptureFrame(float maxCameraDepth = float.PositiveInfinity)
     {
-        var target = m_target;
-        var temporary = false;
-        if (m_lastWorld != null)
+        DrawFrame(maxCameraDepth);
+        return ReadDrawnFrame();
+    }
+
+    /// <inheritdoc/>
+    public void DrawFrame(float maxCameraDepth = float.PositiveInfinity)
+    {
+        if (m_lastWorld == null)
         {
-            target = RL.LoadRenderTexture(DesignWidth, DesignHeight);
-            temporary = true;
-            DrawInto(target, m_lastWorld, 1f);
+            // Nothing drawn yet: the window's own picture (its first cream frame) is all there is.
+            m_captured = m_target;
+            return;
         }
+        // One design-size target, kept for the next photo: making one costs more than drawing into it.
+        if (m_captureTarget.Id == 0)
+            m_captureTarget = RL.LoadRenderTexture(DesignWidth, DesignHeight);
+        DrawInto(m_captureTarget, m_lastWorld, 1f, maxCameraDepth);
+        m_captured = m_captureTarget;
+    }
+
+    /// <inheritdoc/>
+    public unsafe FramePixels? ReadDrawnFrame()
+    {
+        if (m_captured is not { } target)
+            return null;
+        m_captured = null;
         var image = RL.LoadImageFromTexture(target.Texture);
         try
         {
-            RL.ImageFlipVertical(ref image);
             RL.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-            var bytes = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4);
-            return new FramePixels(bytes.ToArray(), image.Width, image.Height);
+            // Render textures are stored bottom-up: the rows are turned over in the one copy out.
+            var stride = image.Width * 4;
+            var rows = new ReadOnlySpan<byte>(image.Data, stride * image.Height);
+            var rgba = new byte[rows.Length];
+            for (var y = 0; y < image.Height; y++)
+                rows.Slice((image.Height - 1 - y) * stride, stride).CopyTo(rgba.AsSpan(y * stride, stride));
+            return new FramePixels(rgba, image.Width, image.Height);
         }
         finally
         {
             RL.UnloadImage(image);
-            if (temporary)
-                RL.UnloadRenderTexture(target);
         }
     }
 
@@ -417,6 +439,8 @@ public sealed partial class RaylibBackend : IPlatformBackend, IFrameCapture
         m_rawButtons?.Dispose();
         m_rawButtons = null;
         RL.UnloadRenderTexture(m_target);
+        if (m_captureTarget.Id != 0)
+            RL.UnloadRenderTexture(m_captureTarget);
         m_renderer.TextureFactory.Close();
         if (ReferenceEquals(Graphics.FrameCapture, this))
             Graphics.FrameCapture = null;

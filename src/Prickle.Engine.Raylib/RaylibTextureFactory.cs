@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using Prickle.Engine.Content;
 using Prickle.Engine.Drawing;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
@@ -53,13 +54,22 @@ internal sealed unsafe class RaylibTextureFactory : ITextureFactory
             m_prepared.Add(png, new PreparedPicture(Task.Run(() => Decode(png))));
     }
 
-    // Decodes, premultiplies and adds the smaller levels: all the work of a texture but sending it, and no OpenGL, so
-    // any thread may do it. Null for bytes that do not decode.
-    private static Image? Decode(byte[] png)
+    /// <summary>
+    /// The PNG's pixels as premultiplied 8-bit RGBA in memory, followed by its smaller levels (the caller unloads
+    /// them), or null when it does not decode or would take more memory than a picture may (<see cref="PngLimits"/>).
+    /// All the work of a texture but sending it, and no OpenGL: any thread may do it, no window is needed.
+    /// </summary>
+    internal static Image? Decode(byte[] png)
     {
+        if (!PngLimits.HeaderWithinLimits(png))
+            return null;
         var image = RL.LoadImageFromMemory(".png", png);
         if (image.Data == null || image.Width <= 0 || image.Height <= 0)
+        {
+            if (image.Data != null)
+                RL.UnloadImage(image);
             return null;
+        }
         RL.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
         PremultiplyInPlace(new Span<byte>(image.Data, image.Width * image.Height * 4));
         // The smaller levels follow the picture in the same block, as raylib expects them; a large block grows in

@@ -10,7 +10,8 @@ public sealed class CommandLineOptions
 
         Usage: PrickleRoom [options]
           --data-dir DIR        keep saves, photos and settings in DIR
-                                (default: $PRICKLE_DATA_DIR, else $XDG_DATA_HOME/PrickleRoom, else ~/.local/share/PrickleRoom)
+                                (default: $PRICKLE_DATA_DIR, else $XDG_DATA_HOME/PrickleRoom, else ~/.local/share/PrickleRoom;
+                                on Windows %LOCALAPPDATA%\PrickleRoom)
           --frames N            run N frames, then exit (smoke tests)
           --screenshot FILE     write a PNG of the last frame before exiting
           --headless            no window: run the game on the null backend

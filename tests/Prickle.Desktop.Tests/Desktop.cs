@@ -16,12 +16,15 @@ internal static class Desktop
             .FirstOrDefault(File.Exists);
 
     /// <summary>Runs a program to its end (or kills it after the timeout) and returns its exit code and output.</summary>
-    public static (int Code, string Output) Run(string file, IEnumerable<string> args, TimeSpan timeout)
+    public static (int Code, string Output) Run(string file, IEnumerable<string> args, TimeSpan timeout) => Run(new ProcessStartInfo(file, args), timeout);
+
+    /// <summary>As above, with the start info's folder and environment.</summary>
+    public static (int Code, string Output) Run(ProcessStartInfo info, TimeSpan timeout)
     {
-        var info = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in args)
-            info.ArgumentList.Add(a);
-        using var process = Process.Start(info) ?? throw new InvalidOperationException($"{file} did not start");
+        info.RedirectStandardOutput = true;
+        info.RedirectStandardError = true;
+        info.UseShellExecute = false;
+        using var process = Process.Start(info) ?? throw new InvalidOperationException($"{info.FileName} did not start");
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(timeout))

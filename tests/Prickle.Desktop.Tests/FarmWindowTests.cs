@@ -127,12 +127,7 @@ public sealed class FarmWindowTests(WindowFixture window) : IDisposable
     private GameHost OpenRoom()
     {
         Directory.CreateDirectory(m_dir);
-        // The window's other tests ran games in this process before: this one starts from a fresh process's statics
-        // (an asset bundle manager still hosted by an earlier world would never answer), but keeps the window's fonts.
-        var (medium, bold) = (Prickle.Engine.Drawing.Fonts.Get(Prickle.Engine.Drawing.FontWeight.Medium), Prickle.Engine.Drawing.Fonts.Get(Prickle.Engine.Drawing.FontWeight.Bold));
-        ProcessReset.ResetForTests();
-        Prickle.Engine.Drawing.Fonts.Set(Prickle.Engine.Drawing.FontWeight.Medium, medium);
-        Prickle.Engine.Drawing.Fonts.Set(Prickle.Engine.Drawing.FontWeight.Bold, bold);
+        window.ResetGame();
         EngineServices.Application = new DesktopApplicationServices(m_dir, AppContext.BaseDirectory);
         EngineServices.Clock = new SystemClock();
         EngineServices.Random = new SeededRandom(5);

@@ -20,12 +20,18 @@ internal sealed class GameSession : IDisposable
     private readonly DateTime m_savedBefore;
 
     public GameSession(string dataDir, string lang, params string[] extra)
+        : this(new ProcessStartInfo("dotnet", [s_program]), dataDir, lang, extra)
+    {
+    }
+
+    /// <summary>The program the start info names (its arguments first, then the data folder and extra ones).</summary>
+    public GameSession(ProcessStartInfo info, string dataDir, string lang, params string[] extra)
     {
         (m_display, m_displayName) = StartDisplay();
         m_save = Path.Combine(dataDir, "save.json");
         m_savedBefore = File.Exists(m_save) ? File.GetLastWriteTimeUtc(m_save) : DateTime.MinValue;
-        var info = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardError = true };
-        info.ArgumentList.Add(s_program);
+        info.UseShellExecute = false;
+        info.RedirectStandardError = true;
         info.ArgumentList.Add("--data-dir");
         info.ArgumentList.Add(dataDir);
         foreach (var a in extra)
@@ -109,30 +115,36 @@ internal sealed class GameSession : IDisposable
         m_display.Dispose();
     }
 
-    // A display number nobody uses, its server started and answering.
+    // A display server of its own, started and answering. The server picks a free display number itself and writes
+    // it to its standard output (-displayfd): choosing one here and starting the server on it raced with sessions of
+    // other test runs on the same machine, which could take the number in between.
     private static (Process, string) StartDisplay()
     {
-        for (var n = 140 + Random.Shared.Next(200); ; n++)
+        for (var attempt = 0; ; attempt++)
         {
-            if (File.Exists($"/tmp/.X11-unix/X{n}") || File.Exists($"/tmp/.X{n}-lock"))
-                continue;
-            var name = ":" + n.ToString(CultureInfo.InvariantCulture);
-            var server = Process.Start(new ProcessStartInfo("Xvfb", [name, "-screen", "0", "1280x1024x24", "-nolisten", "tcp"])
+            var server = Process.Start(new ProcessStartInfo("Xvfb", ["-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp"])
             {
                 UseShellExecute = false,
                 RedirectStandardError = true,
                 RedirectStandardOutput = true,
             })!;
             _ = server.StandardError.ReadToEndAsync();
-            _ = server.StandardOutput.ReadToEndAsync();
+            var number = server.StandardOutput.ReadLineAsync();
             var clock = Stopwatch.StartNew();
-            while (clock.Elapsed < TimeSpan.FromSeconds(10) && !server.HasExited && !File.Exists($"/tmp/.X11-unix/X{n}"))
-                Thread.Sleep(50);
-            // The socket is there a moment before the server answers on it: ask it something until it does.
-            while (clock.Elapsed < TimeSpan.FromSeconds(20) && !server.HasExited && !Answers(name))
-                Thread.Sleep(100);
+            if (number.Wait(TimeSpan.FromSeconds(20)) && int.TryParse(number.Result, NumberStyles.None, CultureInfo.InvariantCulture, out var n))
+            {
+                _ = server.StandardOutput.ReadToEndAsync();
+                var name = ":" + n.ToString(CultureInfo.InvariantCulture);
+                // It writes the number once it listens; ask it something until it answers.
+                while (clock.Elapsed < TimeSpan.FromSeconds(20) && !server.HasExited && !Answers(name))
+                    Thread.Sleep(100);
+                if (!server.HasExited && Answers(name))
+                    return (server, name);
+            }
             if (!server.HasExited)
-                return (server, name);
+                server.Kill();
+            server.Dispose();
+            Assert.True(attempt < 2, "no display server could be started (Xvfb -displayfd)");
         }
     }
 

@@ -100,12 +100,7 @@ public sealed class RoomWindowTests(WindowFixture window) : IDisposable
     private GameHost OpenRoom()
     {
         Directory.CreateDirectory(m_dir);
-        // The tests of this window share the process: each game starts from a fresh process's statics, but the fonts
-        // belong to the window and stay.
-        var (medium, bold) = (Fonts.Get(FontWeight.Medium), Fonts.Get(FontWeight.Bold));
-        Prickle.Game.Core.ProcessReset.ResetForTests();
-        Fonts.Set(FontWeight.Medium, medium);
-        Fonts.Set(FontWeight.Bold, bold);
+        window.ResetGame();
         EngineServices.Application = new DesktopApplicationServices(m_dir, AppContext.BaseDirectory);
         EngineServices.Clock = new SystemClock();
         EngineServices.Random = new SeededRandom(11);

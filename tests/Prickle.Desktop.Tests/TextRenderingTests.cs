@@ -20,6 +20,8 @@ public sealed class TextRenderingTests(WindowFixture window)
     public void Every_character_of_a_label_leaves_ink_and_nothing_outside_it_does(bool bakedAtlas, string text)
     {
         var backend = window.Backend;
+        // Not the atlases an earlier test's game left in: those hold only the game's own characters.
+        window.UseWindowFonts();
         var (medium, bold) = (Fonts.Get(FontWeight.Medium), Fonts.Get(FontWeight.Bold));
         try
         {

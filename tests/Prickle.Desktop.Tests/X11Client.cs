@@ -111,6 +111,39 @@ internal sealed unsafe class X11Client : IDisposable
         }
     }
 
+    /// <summary>
+    /// A rectangle of the screen as the X server holds it (RGB rows from its top-left), or null where it cannot be read.
+    /// </summary>
+    public byte[]? ScreenImage(int x, int y, int width, int height)
+    {
+        const int zPixmap = 2;
+        s_failed = false;
+        var previous = XSetErrorHandler(&OnError);
+        var image = XGetImage(m_display, XDefaultRootWindow(m_display), x, y, (uint)width, (uint)height, ~(nuint)0, zPixmap);
+        XSync(m_display, false);
+        XSetErrorHandler(previous);
+        if (image == IntPtr.Zero || s_failed)
+            return null;
+        try
+        {
+            var rgb = new byte[width * height * 3];
+            for (var row = 0; row < height; row++)
+            {
+                for (var col = 0; col < width; col++)
+                {
+                    var pixel = XGetPixel(image, col, row);
+                    var i = (row * width + col) * 3;
+                    (rgb[i], rgb[i + 1], rgb[i + 2]) = ((byte)(pixel >> 16), (byte)(pixel >> 8), (byte)pixel);
+                }
+            }
+            return rgb;
+        }
+        finally
+        {
+            XDestroyImage(image);
+        }
+    }
+
     public void Dispose() => XCloseDisplay(m_display);
 
     [ThreadStatic] private static bool s_failed;

@@ -6,8 +6,11 @@ using Prickle.ContentBuilder.Sound;
 // Builds every asset bundle from the content sources:
 //   dotnet run --project tools/Prickle.ContentBuilder -- --content content --out DIR [--cache DIR | --no-cache] [--mirror DIR]... [--jobs N] [--quiet]
 // and, for listening to scores while writing them: ... -- sound-preview <file.score | folder> [output folder]
+// and, for the installable build's icon: ... -- icon <picture.svg> <side in pixels> <output.png>
 if (args.Length > 0 && args[0] == "sound-preview")
     return SoundPreview.Run(args[1..]);
+if (args.Length > 0 && args[0] == "icon")
+    return IconWriter.Run(args[1..]);
 
 string? content = null, output = null, cache = null;
 var noCache = false;
@@ -32,6 +35,7 @@ for (var i = 0; i < args.Length; i++)
                 Console.WriteLine("usage: Prickle.ContentBuilder --content DIR --out DIR [--cache DIR | --no-cache] [--mirror DIR]... [--jobs N] [--quiet]");
                 Console.WriteLine("  writes one bundle per asset into --out, each with <name>.manifest; --mirror keeps other folders an exact copy");
                 Console.WriteLine("       Prickle.ContentBuilder sound-preview <file.score | folder> [output folder]");
+                Console.WriteLine("       Prickle.ContentBuilder icon <picture.svg> <side in pixels> <output.png>");
                 return 0;
             default: throw new ArgumentException($"unknown option {args[i]}");
         }

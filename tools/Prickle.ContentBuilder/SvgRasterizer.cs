@@ -16,10 +16,17 @@ public static class SvgRasterizer
 {
     private const string SVG_NAMESPACE = "http://www.w3.org/2000/svg";
 
-    public static RasterPicture Rasterize(byte[] svgBytes, string sourceName, bool keepAlpha)
+    /// <param name="side">Draw the picture this many pixels on its longer side instead of at its own size (the program's icon).</param>
+    public static RasterPicture Rasterize(byte[] svgBytes, string sourceName, bool keepAlpha, int? side = null)
     {
         ArgumentNullException.ThrowIfNull(svgBytes);
         var root = ReadRoot(svgBytes, sourceName);
+        if (side is { } longer)
+        {
+            if (longer < 1)
+                throw new ContentBuildException($"{sourceName}: a picture cannot be drawn {longer} pixels wide");
+            root = root with { Scale = longer / Math.Max(root.Width, root.Height) };
+        }
         var width = Math.Max(1, (int)Math.Round(root.Width * root.Scale));
         var height = Math.Max(1, (int)Math.Round(root.Height * root.Scale));
         if (width > BundleFormat.MAX_PICTURE_SIDE || height > BundleFormat.MAX_PICTURE_SIDE)

@@ -89,18 +89,27 @@ public sealed class Rig
             return list;
         foreach (var p in parts.EnumerateArray())
         {
-            var pivot = p.GetProperty("pivot");
+            var pivot = Pivot(p);
             list.Add(new RigPart(
                 p.GetProperty("name").GetString() ?? throw new FormatException("a part without a name"),
                 p.GetProperty("sprite").GetString() ?? "",
                 p.TryGetProperty("parent", out var parent) && parent.ValueKind == JsonValueKind.String ? parent.GetString() : null,
                 Number(p, "x"),
                 Number(p, "y"),
-                new Vector2(pivot[0].GetSingle(), pivot[1].GetSingle()),
+                pivot,
                 Number(p, "order"),
                 Number(p, "rotation")));
         }
         return list;
+    }
+
+    // Two numbers, fractions of the sprite from its top-left; anything else names the part it belongs to.
+    private static Vector2 Pivot(JsonElement part)
+    {
+        var pivot = part.GetProperty("pivot");
+        if (pivot.ValueKind != JsonValueKind.Array || pivot.GetArrayLength() != 2)
+            throw new FormatException($"the pivot of a part is {pivot.GetRawText()}, not two numbers");
+        return new Vector2(pivot[0].GetSingle(), pivot[1].GetSingle());
     }
 
     private static float Number(JsonElement e, string key) =>

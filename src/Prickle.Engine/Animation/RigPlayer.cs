@@ -61,9 +61,16 @@ public sealed class RigPlayer : Component
             Node.AddComponent<SortingGroup>();
         if (target == RigTarget.Ui && Node.GetComponent<RectTransform>() is null)
             Node.AddComponent<RectTransform>().SizeDelta = Vector2.Zero;
-        // Draw order over the whole rig: by order, ties in file order (parts before attachments).
-        var ranks = rig.Parts.Select((p, i) => (p, i)).Concat(rig.Attachments.Select((p, i) => (p, i: rig.Parts.Count + i)))
-            .OrderBy(x => x.p.Order).ThenBy(x => x.i).Select((x, rank) => (x.p, rank)).ToDictionary(x => x.p, x => x.rank);
+        // Draw order over the whole rig: by order, ties in file order (parts before attachments). Ranked by place in
+        // the file, not by the part itself: two attachments may be written alike.
+        var all = rig.Parts.Concat(rig.Attachments).ToList();
+        var ranks = new int[all.Count];
+        var rank = 0;
+        foreach (var i in Enumerable.Range(0, all.Count).OrderBy(i => all[i].Order).ThenBy(i => i))
+            ranks[i] = rank++;
+        var place = new Dictionary<RigPart, int>(ReferenceEqualityComparer.Instance);
+        for (var i = 0; i < all.Count; i++)
+            place[all[i]] = i;
         // Parents before children, whatever the file's order.
         var pending = rig.Parts.ToList();
         while (pending.Count > 0)
@@ -71,15 +78,16 @@ public sealed class RigPlayer : Component
             var ready = pending.Where(p => p.Parent == null || m_parts.ContainsKey(p.Parent)).ToList();
             foreach (var part in ready)
             {
-                var view = MakeView(part, part.Parent == null ? Node : m_parts[part.Parent].Node, ranks[part]);
+                var view = MakeView(part, part.Parent == null ? Node : m_parts[part.Parent].Node, ranks[place[part]]);
                 m_parts[part.Name] = view;
                 m_ordered.Add(view);
                 pending.Remove(part);
             }
         }
-        foreach (var a in rig.Attachments)
+        for (var i = 0; i < rig.Attachments.Count; i++)
         {
-            var view = MakeView(a, a.Parent == null ? Node : m_parts[a.Parent].Node, ranks[a]);
+            var a = rig.Attachments[i];
+            var view = MakeView(a, a.Parent == null ? Node : m_parts[a.Parent].Node, ranks[rig.Parts.Count + i]);
             m_attachments.Add(view.Node);
         }
         ApplyPose(null, 0);

@@ -40,6 +40,22 @@ public static class Graphics
     /// <summary>The texture of a sprite, decoded once per backend and kept as long as the sprite is.</summary>
     public static ITexture TextureOf(SpriteAsset sprite) => TextureOf(sprite, s_textures);
 
+    /// <summary>
+    /// Frees the textures made of a sprite that is done with (a photo deleted, say), on every backend that made one;
+    /// drawing the sprite again would make a new one.
+    /// </summary>
+    public static void ReleaseTextureOf(SpriteAsset sprite)
+    {
+        foreach (var (factory, cache) in s_spriteTextures)
+        {
+            if (cache.TryGetValue(sprite, out var texture))
+            {
+                cache.Remove(sprite);
+                factory.Release(texture);
+            }
+        }
+    }
+
     public static ITexture TextureOf(SpriteAsset sprite, ITextureFactory factory)
     {
         var cache = s_spriteTextures.GetValue(factory, _ => []);

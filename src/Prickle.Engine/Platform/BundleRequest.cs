@@ -11,6 +11,8 @@ namespace Prickle.Engine.Platform;
 /// </summary>
 public sealed class BundleRequest : IDisposable
 {
+    private static int s_readsInFlight;
+
     private readonly World m_world;
     private volatile WebRequest? m_web;
     private volatile bool m_disposed;
@@ -23,6 +25,13 @@ public sealed class BundleRequest : IDisposable
         m_world = World.Current ?? throw new InvalidOperationException("A bundle request needs a running world to complete in.");
         BundleName = bundleName;
     }
+
+    /// <summary>
+    /// Bundles being read or downloaded off the main thread right now. A host that needs every run of the same
+    /// input to take the same frames (the balance simulator) waits for 0 before each frame, so each read completes
+    /// in the frame after it was asked for.
+    /// </summary>
+    public static int ReadsInFlight => Volatile.Read(ref s_readsInFlight);
 
     /// <summary>The name the bundle joins the loaded set under.</summary>
     public string BundleName { get; }
@@ -105,6 +114,7 @@ public sealed class BundleRequest : IDisposable
 
     private void StartFile(string path, string address)
     {
+        Interlocked.Increment(ref s_readsInFlight);
         _ = Task.Run(() =>
         {
             try
@@ -125,6 +135,10 @@ public sealed class BundleRequest : IDisposable
                 // Whatever went wrong, the request must end, or its routine would wait for ever.
                 Complete(null, $"bundle {address}: {e.Message}");
             }
+            finally
+            {
+                Interlocked.Decrement(ref s_readsInFlight);
+            }
         });
     }
 
@@ -133,6 +147,7 @@ public sealed class BundleRequest : IDisposable
         var cacheName = ExpectedInnerName(BundleName);
         if (cache != null && !BundleCache.IsCacheableName(cacheName))
             cache = null;
+        Interlocked.Increment(ref s_readsInFlight);
         _ = Task.Run(async () =>
         {
             try
@@ -180,6 +195,10 @@ public sealed class BundleRequest : IDisposable
             catch (Exception e)
             {
                 Complete(null, $"bundle {url}: {e.Message}");
+            }
+            finally
+            {
+                Interlocked.Decrement(ref s_readsInFlight);
             }
         });
     }

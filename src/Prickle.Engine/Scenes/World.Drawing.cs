@@ -16,7 +16,14 @@ public sealed partial class World
     /// <see cref="Drawable"/>s over all of it (a fade, say). A scene without cameras is drawn as if by one that shows
     /// the canvas one world unit per pixel with (0, 0) at its bottom-left.
     /// </summary>
-    public void Render(IRenderer renderer)
+    public void Render(IRenderer renderer) => Render(renderer, float.PositiveInfinity);
+
+    /// <summary>
+    /// Draws the frame as <see cref="Render(IRenderer)"/> does, but only with the cameras up to maxCameraDepth; below
+    /// the top, the plain drawables (which lie over every camera) are left out too. A photo of the scene without the
+    /// overlays above it is drawn so.
+    /// </summary>
+    public void Render(IRenderer renderer, float maxCameraDepth)
     {
         Graphics.CanvasSize = new System.Numerics.Vector2(renderer.Width, renderer.Height);
         var (context, canvas) = s_contexts.GetValue(renderer, r => Tuple.Create(new RenderContext(r), new RendererCanvas(r)));
@@ -29,6 +36,8 @@ public sealed partial class World
         }
         foreach (var camera in m_cameras)
         {
+            if (camera.Depth > maxCameraDepth)
+                break;
             if (camera.ClearFlags == CameraClearFlags.SolidColor)
                 renderer.Clear(camera.BackgroundColor);
             context.Camera = camera;
@@ -36,7 +45,8 @@ public sealed partial class World
             m_queue.Draw(this, context, camera.CullingMask);
         }
         context.Camera = null;
-        DrawPlain(canvas);
+        if (float.IsPositiveInfinity(maxCameraDepth))
+            DrawPlain(canvas);
     }
 
     private void DrawPlain(ICanvas canvas)

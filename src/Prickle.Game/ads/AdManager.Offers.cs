@@ -46,12 +46,10 @@ public sealed partial class AdManager
     private static void ResetWhenDue(ref int playCount, SerializableDateTime nextResetDate, SerializableDateTime coolTimeEnd,
         TimeSpan resetTime, TimeSpan coolTime, DateTime now)
     {
-        // A clock put back must not lock the offer away for days: the next reset and the end of a cool-down are kept
-        // no further off than they could be from now. Neither ever moves closer than the real wait, so no video is
-        // gained by turning the clock.
-        var latestReset = now.Date.AddDays(1);
-        if (nextResetDate.Value > latestReset)
-            nextResetDate.Value = latestReset;
+        // A clock put back must grant nothing. The next reset stays where it is: moving it closer would let a player
+        // turn the clock forward past a reset, watch, and turn it back to have the same day again. A cool-down, though,
+        // never lasts longer than its own length from now, so a clock put back does not lock the offer away; the
+        // real wait left is never longer than that, so nothing is gained by it.
         if (coolTimeEnd.Value > now + coolTime)
             coolTimeEnd.Value = now + coolTime;
         if ((long)(nextResetDate.Value + resetTime - now).TotalMilliseconds > 0)

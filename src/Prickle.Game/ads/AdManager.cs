@@ -47,6 +47,12 @@ public sealed partial class AdManager : SceneSingleton<AdManager>
     public bool IsPlayingAdVideo =>
         m_adUnitToLoadedDic.TryGetValue(rewardedVideoAdUnitId, out var state) && state == AdUnitState.PLAYING;
 
+    /// <summary>
+    /// A rewarded video is on the screen: playing, or played to the end and waiting to be closed (when
+    /// <see cref="IsPlayingAdVideo"/> is already false). Nothing beneath it should answer the player meanwhile.
+    /// </summary>
+    public bool IsShowingAdVideo => StateOf(rewardedVideoAdUnitId) is AdUnitState.PLAYING or AdUnitState.REWARDED_VIDEO_RECEIVED;
+
     /// <summary>A rewarded video is ready to show.</summary>
     public bool IsRewardedVideoLoaded => StateOf(rewardedVideoAdUnitId) == AdUnitState.LOADED;
 
@@ -85,15 +91,8 @@ public sealed partial class AdManager : SceneSingleton<AdManager>
     {
         RoomLinks.ShowBannerHook ??= isShow => Instance?.ShowBanner(isShow);
         RoomLinks.IsActiveRoomAdVideoHook ??= () => Instance?.IsActiveRoomAdVideo ?? false;
-        RoomLinks.ShowRoomAdVideoHook ??= onClosed =>
-        {
-            if (Instance is { } ads)
-                ads.ShowRoomAdVideo(onClosed);
-            else
-                onClosed(false);
-        };
-        RoomLinks.SetRoomAdVideoCoolTimeHook ??= () => Instance?.SetRoomAdVideoCoolTime();
-        RoomLinks.AddRoomAdVideoPlayCountHook ??= () => Instance?.AddRoomAdVideoPlayCount();
+        RoomLinks.PlayRoomAdVideoHook ??= AdVideoOffers.PlayRoomVideo;
+        RoomLinks.DeclineRoomAdVideoHook ??= AdVideoOffers.DeclineRoomVideo;
     }
 
     /// <summary>Creates the ad network and lets it start; called once the system settings are loaded.</summary>

@@ -33,6 +33,13 @@ public sealed class AssetCasheManager : SingletonClass<AssetCasheManager>
     // The last background and full blocking collections done when the release under way began.
     private (long Background, long Blocking) m_collectionsAtRelease;
 
+    /// <summary>
+    /// Whether a scene change's collection blocks. The game lets it run in the background; a host that needs the same
+    /// input to take the same frames every time (the balance simulator) has it block, so what a release keeps never
+    /// depends on how far a background collection got.
+    /// </summary>
+    public bool CollectInForeground { get; set; }
+
     public bool HasAsset(string assetName) => m_assetCasheDic.TryGetValue(assetName, out var asset) && asset != null;
 
     /// <summary>
@@ -80,7 +87,7 @@ public sealed class AssetCasheManager : SingletonClass<AssetCasheManager>
         FinishReleasing();
         m_collectionsAtRelease = (GC.GetGCMemoryInfo(GCKind.Background).Index, GC.GetGCMemoryInfo(GCKind.FullBlocking).Index);
         m_releasing = LetGo();
-        if (blocking)
+        if (blocking || CollectInForeground)
         {
             GC.Collect();
             GC.WaitForPendingFinalizers();

@@ -105,7 +105,7 @@ public sealed partial class FarmSceneManager : BaseSceneManager<FarmSceneManager
     {
         if (IsOpen(AdVideoFarmConfirmWindowController.Instance) || IsOpen(NewNeedleGetWindowController.Instance)
             || IsOpen(AdVideoGetRewardWindowController.Instance) || IsOpen(AdVideoCancelPlayWindowController.Instance)
-            || AdManager.Instance is { IsPlayingAdVideo: true })
+            || AdManager.Instance is { IsShowingAdVideo: true })
             return;
 
         // The newest segment waits for one more point, so a path is followed one segment a frame.

@@ -24,13 +24,13 @@ public static class RoomLinks
     public static Action? StartTutorialHook;
     public static Action? NextStepHook;
 
-    /// <summary>The advertising manager's <c>ShowBanner</c>, <c>IsActiveRoomAdVideo</c>, <c>ShowRoomAdVideo</c>,
-    /// <c>SetRoomAdVideoCoolTime</c> and <c>AddRoomAdVideoPlayCount</c>.</summary>
+    /// <summary>The advertising manager's <c>ShowBanner</c> and <c>IsActiveRoomAdVideo</c>; the room offer's video
+    /// (shown, and when watched to the end counted, cooled down and paid: the callback gets earned and the gold) and
+    /// its refusal (the cool-down).</summary>
     public static Action<bool>? ShowBannerHook;
     public static Func<bool>? IsActiveRoomAdVideoHook;
-    public static Action<Action<bool>>? ShowRoomAdVideoHook;
-    public static Action? SetRoomAdVideoCoolTimeHook;
-    public static Action? AddRoomAdVideoPlayCountHook;
+    public static Action<Action<bool, int>>? PlayRoomAdVideoHook;
+    public static Action? DeclineRoomAdVideoHook;
 
     /// <summary>The video windows: the room offer's confirmation (yes, no), the reward (gold?, amount, on close), the cancelled video (on close).</summary>
     public static Action<Action, Action>? OpenRoomAdVideoPlayConfirmWindowHook;
@@ -69,12 +69,10 @@ public static class RoomLinks
         }
     }
 
-    public static void ShowRoomAdVideo(Action<bool> onClosedAdRewardedVideo) =>
-        Call(ShowRoomAdVideoHook, onClosedAdRewardedVideo, "the advertising manager's ShowRoomAdVideo");
+    public static void PlayRoomAdVideo(Action<bool, int> onClosed) =>
+        Call(PlayRoomAdVideoHook, onClosed, "the room offer's video");
 
-    public static void SetRoomAdVideoCoolTime() => Call(SetRoomAdVideoCoolTimeHook, "the advertising manager's SetRoomAdVideoCoolTime");
-
-    public static void AddRoomAdVideoPlayCount() => Call(AddRoomAdVideoPlayCountHook, "the advertising manager's AddRoomAdVideoPlayCount");
+    public static void DeclineRoomAdVideo() => Call(DeclineRoomAdVideoHook, "the room offer's refusal");
 
     public static void OpenRoomAdVideoPlayConfirmWindow(Action onPushYesButton, Action onPushNoButton)
     {
@@ -104,8 +102,8 @@ public static class RoomLinks
         StartTutorialHook = NextStepHook = null;
         ShowBannerHook = null;
         IsActiveRoomAdVideoHook = null;
-        ShowRoomAdVideoHook = null;
-        SetRoomAdVideoCoolTimeHook = AddRoomAdVideoPlayCountHook = null;
+        PlayRoomAdVideoHook = null;
+        DeclineRoomAdVideoHook = null;
         OpenRoomAdVideoPlayConfirmWindowHook = null;
         OpenAdVideoGetRewardWindowHook = null;
         OpenAdVideoCancelPlayWindowHook = null;

@@ -56,12 +56,30 @@ public sealed class RoomObjectController : Component
 
     public bool IsPlayingHedgehog { get; private set; }
 
+    /// <summary>
+    /// Where the hedgehog stands to use the item: on the item's foot line below its hedgehog_ik (the item's model
+    /// is drawn round the location, the hedgehog beside it or in it); the location itself while no model is loaded.
+    /// </summary>
+    public System.Numerics.Vector3 HedgehogStandPosition
+    {
+        get
+        {
+            var at = Transform.Position;
+            if (HedgehogIKRootTransform is { IsDestroyed: false } ik)
+                at.X = ik.Transform.Position.X;
+            return at;
+        }
+    }
+
     /// <summary>Placing the selected item here is allowed (read by tests and the tutorial).</summary>
     public bool IsSetEnable => m_isSetEnable;
 
     public bool IsItemSetting => m_isItemSetting;
 
     public RigPlayer? ModelAnim => m_modelAnim;
+
+    /// <summary>The animated marker ring; null until it has arrived.</summary>
+    internal RigPlayer? MarkerAnim => m_markerAnim;
 
     /// <summary>The item table's no-item row, or a stand-in with id -1 when the table lacks one.</summary>
     private static MstItem.MstItemData NoItem => MstItem.GetData(-1) ?? new MstItem.MstItemData { Id = -1, Type = -1 };
@@ -124,12 +142,7 @@ public sealed class RoomObjectController : Component
         }
         isLinkBigMarker = (locations.Datas ?? []).Any(l => l.Id != -1 && (l.SmallId_0 == locationId || l.SmallId_1 == locationId));
         HedgehogIKRootTransform = null;
-        var showOffer = m_locationData?.Type == (int)ItemTypeDB.ROW.VIDEO_AD && RoomLinks.IsActiveRoomAdVideo;
-        if (adVideoSpriteRenderer != null)
-        {
-            adVideoSpriteRenderer.Sprite = showOffer ? adVideoSprite : null;
-            adVideoSpriteRenderer.Node.SetActive(showOffer);
-        }
+        UpdateOffer();
         setItemModel();
         HiddenMarker();
     }
@@ -138,6 +151,7 @@ public sealed class RoomObjectController : Component
     {
         if (m_locationData == null)
             return;
+        UpdateOffer();
         if (MstItemData.IsFood)
         {
             var slot = UserData.Instance.GetRoomItemData(m_locationData.Id);
@@ -357,6 +371,19 @@ public sealed class RoomObjectController : Component
         m_idleSortingGroup = null;
     }
 
+    // The sign stands at the video location while the room offer is available: it comes once a video has loaded or a
+    // cool-down has ended, and goes when the day's videos are used up, without waiting for the room to be set up again.
+    private void UpdateOffer()
+    {
+        if (adVideoSpriteRenderer == null)
+            return;
+        var show = m_locationData?.Type == (int)ItemTypeDB.ROW.VIDEO_AD && RoomLinks.IsActiveRoomAdVideo;
+        if (adVideoSpriteRenderer.Node.ActiveSelf == show && (!show || adVideoSpriteRenderer.Sprite == adVideoSprite))
+            return;
+        adVideoSpriteRenderer.Sprite = show ? adVideoSprite : null;
+        adVideoSpriteRenderer.Node.SetActive(show);
+    }
+
     private void OnTapAdVideo(TapGesture _)
     {
         if (m_locationData?.Type != (int)ItemTypeDB.ROW.VIDEO_AD || !RoomLinks.IsActiveRoomAdVideo || m_isItemSetting)
@@ -364,31 +391,24 @@ public sealed class RoomObjectController : Component
         RoomLinks.OpenRoomAdVideoPlayConfirmWindow(
             () =>
             {
-                RoomLinks.ShowRoomAdVideo(OnClosedAdRewardedVideo);
                 HideOffer();
+                RoomLinks.PlayRoomAdVideo(OnClosedAdRewardedVideo);
             },
             () =>
             {
-                RoomLinks.SetRoomAdVideoCoolTime();
+                RoomLinks.DeclineRoomAdVideo();
                 HideOffer();
                 RoomLinks.ChangeViewMode(RoomViewMode.ROOM);
             });
     }
 
-    private void OnClosedAdRewardedVideo(bool isReward)
+    // The offer has counted, cooled down and paid an earned video already; the room says what came of it.
+    private static void OnClosedAdRewardedVideo(bool isReward, int gold)
     {
         if (isReward)
-        {
-            RoomLinks.AddRoomAdVideoPlayCount();
-            RoomLinks.SetRoomAdVideoCoolTime();
-            var gold = MstSystemSetting.Instance.GetIntVal(SystemSettingDB.ROW.ROOM_AD_VIDEO_REWARD_GOLD_COIN);
-            UserData.Instance.AddGoldCoin(gold);
             RoomLinks.OpenAdVideoGetRewardWindow(true, gold, () => RoomLinks.ChangeViewMode(RoomViewMode.ROOM));
-        }
         else
-        {
             RoomLinks.OpenAdVideoCancelPlayWindow(() => RoomLinks.ChangeViewMode(RoomViewMode.ROOM));
-        }
     }
 
     private void HideOffer()

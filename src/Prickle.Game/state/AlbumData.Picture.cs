@@ -19,11 +19,17 @@ public partial class AlbumData
             if (m_sprite != null || m_spriteTried || !IsRegisted)
                 return m_sprite;
             m_spriteTried = true;
-            if (LoadPhotoBytes() is { } png && PngHeader.TryReadSize(png, out var width, out var height))
-                m_sprite = SpriteAsset.Quad(Path, png, width, height, pivot: Vector2.Zero);
+            // The folder's files are not ours to trust: a photo that would take more memory than any picture may,
+            // once decoded, shows as the no-photo marker too.
+            if (LoadPhotoBytes() is { } png && PngLimits.IsSafeToDecode(png) && PngHeader.TryReadSize(png, out var width, out var height))
+                m_sprite = PhotoSprite(Path, png, width, height);
             return m_sprite;
         }
     }
+
+    /// <summary>A photo as a sprite of the whole picture, its pivot at the lower-left corner.</summary>
+    public static SpriteAsset PhotoSprite(string name, byte[] png, int width, int height) =>
+        SpriteAsset.Quad(name, png, width, height, pivot: new Vector2(0f, 1f));
 
     /// <summary>Names a new file for the slot's photo and holds its picture; the caller writes the file.</summary>
     public void SetSprite(SpriteAsset sprite)
@@ -39,10 +45,12 @@ public partial class AlbumData
         m_spriteTried = true;
     }
 
-    /// <summary>Empties the slot and drops its held picture.</summary>
+    /// <summary>Empties the slot and drops its held picture (and the texture drawn of it).</summary>
     public void ForgetPhoto()
     {
         Path = "";
+        if (m_sprite != null)
+            Prickle.Engine.Drawing.Graphics.ReleaseTextureOf(m_sprite);
         m_sprite = null;
         m_spriteTried = false;
     }

@@ -59,8 +59,15 @@ public partial class AlbumData
         return true;
     }
 
-    /// <summary>The PNG bytes of the slot's photo, or null for an empty slot, a missing file or a path that is not ours.</summary>
-    public byte[]? LoadPhotoBytes() => IsAlbumFileName(Path) ? FileManager.Load(Path) : null;
+    /// <summary>No photo the game takes comes near this; a larger file in its place is not read into memory.</summary>
+    internal const long MAX_PHOTO_FILE_BYTES = 64L * 1024 * 1024;
+
+    /// <summary>
+    /// The PNG bytes of the slot's photo, or null for an empty slot, a missing file, a file far larger than a photo
+    /// or a path that is not ours.
+    /// </summary>
+    public byte[]? LoadPhotoBytes() =>
+        IsAlbumFileName(Path) && FileManager.FileLength(Path) is >= 0 and <= MAX_PHOTO_FILE_BYTES ? FileManager.Load(Path) : null;
 
     /// <summary>Deletes the slot's photo file; false (and nothing deleted) for an empty slot or a path that is not ours.</summary>
     public bool DeletePhotoFile() => IsAlbumFileName(Path) && FileManager.DeleteFile(Path);

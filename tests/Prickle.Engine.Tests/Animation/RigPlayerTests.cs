@@ -112,8 +112,27 @@ public sealed class RigPlayerTests
     [InlineData("{ \"parts\": [ { \"name\": \"a\", \"sprite\": \"s\", \"parent\": \"missing\", \"pivot\": [0, 0] } ] }")]
     [InlineData("{ \"parts\": [ { \"name\": \"a\", \"sprite\": \"s\", \"parent\": \"b\", \"pivot\": [0, 0] }, { \"name\": \"b\", \"sprite\": \"s\", \"parent\": \"a\", \"pivot\": [0, 0] } ] }")]
     [InlineData("not json")]
+    // Found by fuzzing: a pivot of fewer than two numbers.
+    [InlineData("{ \"parts\": [ { \"name\": \"body\", \"sprite\": \"dy\", \"pivot\": [0] } ] }")]
+    [InlineData("{ \"parts\": [ { \"name\": \"shadow\", \"sprite\": \"\", \"pivot\": [] } ] }")]
+    [InlineData("{ \"parts\": [ { \"name\": \"a\", \"sprite\": \"s\", \"pivot\": { \"x\": 0 } } ] }")]
     public void A_file_that_is_no_rig_is_refused_with_a_reason(string json) =>
         Assert.Throws<FormatException>(() => Rig.Parse(json));
+
+    [Fact]
+    public void Attachments_written_alike_are_each_built_and_drawn_in_file_order()
+    {
+        var world = new World();
+        World.Current = world;
+        var player = world.CreateNode("Figure").AddComponent<RigPlayer>();
+        const string pin = "{ \"name\": \"pin\", \"sprite\": \"s\", \"pivot\": [0.5, 1], \"order\": 1 }";
+        var rig = Rig.Parse($"{{ \"parts\": [ {pin} ], \"attachments\": [ {pin}, {pin} ] }}");
+
+        player.Build(rig, _ => SpriteAsset.Quad("s", s_png, 2, 2), RigTarget.World);
+
+        Assert.Equal(2, player.Attachments.Count);
+        Assert.Equal([1, 2], player.Attachments.Select(a => a.GetComponent<SpriteRenderer>()!.SortingOrder));
+    }
 
     [Fact]
     public void The_bundled_rigs_read()

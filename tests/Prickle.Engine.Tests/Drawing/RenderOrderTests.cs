@@ -75,4 +75,34 @@ public sealed class RenderOrderTests
         Assert.Equal(new Rect(225, 567, 300, 200), calls[1].Clip);
         Assert.Null(calls[2].Clip);
     }
+
+    [Fact]
+    public void A_frame_drawn_up_to_a_camera_depth_leaves_the_canvases_above_it_out()
+    {
+        var world = new World();
+        World.Current = world;
+        world.Scenes.Register("Layers", scene =>
+        {
+            foreach (var (depth, colour) in new[] { (100f, new Color(0, 1, 0)), (10f, new Color(1, 0, 0)), (900f, new Color(0, 0, 1)) })
+            {
+                var canvas = UiCanvas.Create(scene, "Canvas" + depth, depth);
+                var fill = UiCanvas.CreateChild(canvas.Node, "Fill");
+                fill.Stretch();
+                fill.Node.AddComponent<ColorRect>().Color = colour;
+            }
+        });
+        world.LoadScene("Layers");
+        Color[] Drawn(float? depth)
+        {
+            var renderer = new RecordingRenderer();
+            if (depth is { } d)
+                world.Render(renderer, d);
+            else
+                world.Render(renderer);
+            return [.. renderer.Calls.Where(c => c.Kind != "clear").Select(c => c.Color)];
+        }
+        Assert.Equal([new Color(1, 0, 0), new Color(0, 1, 0), new Color(0, 0, 1)], Drawn(null));
+        Assert.Equal([new Color(1, 0, 0), new Color(0, 1, 0)], Drawn(100f));
+        Assert.Equal([new Color(1, 0, 0)], Drawn(99f));
+    }
 }

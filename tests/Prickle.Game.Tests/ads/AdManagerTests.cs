@@ -1,5 +1,7 @@
 using Prickle.Engine.Ads;
+using Prickle.Engine.UI;
 using Prickle.Game.Ads;
+using Prickle.Game.Master;
 using Prickle.Game.State;
 using Prickle.Game.Tests.Core;
 
@@ -7,10 +9,15 @@ namespace Prickle.Game.Tests.Ads;
 
 public sealed class AdManagerTests
 {
-    [Fact]
-    public void Events_that_come_before_the_tables_are_loaded_wait_and_run_in_order_on_the_first_frame_after()
+    // what is not loaded yet when the network's first events come: the major tables, or the player's state
+    [Theory]
+    [InlineData("tables")]
+    [InlineData("state")]
+    public void Events_that_come_before_the_tables_and_the_state_are_loaded_wait_and_run_in_order_on_the_first_frame_after(string missing)
     {
-        using var ads = new AdWorld(loadTables: false);
+        using var ads = new AdWorld(loadTables: missing != "tables");
+        if (missing == "state")
+            UserData.Instance.ResetForTests();
         ads.Ads.Init();
         ads.Seconds(1);
         Assert.True(ads.Network.IsInitialized);
@@ -18,7 +25,11 @@ public sealed class AdManagerTests
         Assert.False(ads.Ads.IsPlayingAdVideo);
         Assert.Empty(ads.Ads.m_adUnitToLoadedDic);
 
-        ads.LoadTables();
+        if (missing == "tables")
+            ads.LoadTables();
+        else
+            UserData.Instance.Load();
+        Assert.False(ads.Ads.IsInited);
         ads.Game.Step();
 
         Assert.True(ads.Ads.IsInited);
@@ -65,6 +76,24 @@ public sealed class AdManagerTests
         Assert.False(ads.Ads.IsViewFooterBannerAd);
         Assert.False(ads.Network.IsShowingBanner);
         Assert.True(ads.Ads.IsLoadedFooterBannerAd);
+    }
+
+    [Fact]
+    public void The_banner_line_changes_language_the_frame_after_the_player_switches()
+    {
+        using var ads = new AdWorld();
+        UserData.Instance.LanguageType = LanguageTypeDB.ROW.JA_JP;
+        ads.UntilLoaded();
+        ads.Ads.ShowBanner(true);
+        ads.Seconds(1);
+        var banner = ads.Core.Node.GetComponentsInChildren<HouseAdBanner>().Single();
+        var line = banner.Node.GetComponentsInChildren<TextLabel>().Single(l => l.Text == MstText.GetText(banner.Line));
+        var japanese = line.Text;
+
+        UserData.Instance.LanguageType = LanguageTypeDB.ROW.EN_US;
+        ads.Game.Step(2);
+        Assert.NotEqual(japanese, line.Text);
+        Assert.Equal(MstText.GetText(banner.Line), line.Text);
     }
 
     [Fact]

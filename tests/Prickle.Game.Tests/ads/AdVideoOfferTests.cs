@@ -114,30 +114,57 @@ public sealed class AdVideoOfferTests
     }
 
     [Fact]
-    public void A_clock_put_back_grants_no_extra_video_and_does_not_lock_the_offer_away_for_days()
+    public void A_clock_turned_forward_past_a_reset_and_back_again_grants_no_extra_day()
     {
         using var ads = Ready();
         var user = UserData.Instance;
         var clock = ads.Game.Clock;
+        clock.Now = s_day.AddHours(12);
+        ads.Game.Step();
+        user.RoomAdVideoPlayCnt = 3;
+        user.RoomAdVideoCheckNextResetDate.Value = s_day.AddDays(1);
+
+        // Forward to tomorrow's 04:00: tomorrow's videos, taken early.
         clock.Now = s_day.AddHours(28);
         ads.Game.Step();
+        Assert.Equal(0, user.RoomAdVideoPlayCnt);
         user.RoomAdVideoPlayCnt = 3;
         ads.Ads.SetRoomAdVideoCoolTime();
 
-        // Two days back: neither a reset nor the end of the cool-down comes early.
-        clock.Now = s_day.AddHours(-20);
-        ads.Game.Step();
-        Assert.False(ads.Ads.IsActiveRoomAdVideo);
-        Assert.Equal(3, user.RoomAdVideoPlayCnt);
-        clock.Now = s_day.AddHours(3.99);
-        ads.Game.Step();
-        Assert.False(ads.Ads.IsActiveRoomAdVideo);
-
-        // The next reset is the next 04:00 of the clock as it now stands, not two days on.
-        clock.Now = s_day.AddHours(4);
+        // Back to today: no video today, none at the real 04:00 of tomorrow either (that day is spent); the next
+        // comes the day after.
+        foreach (var hours in new[] { 12.5, 27.99, 28.0, 51.99 })
+        {
+            clock.Now = s_day.AddHours(hours);
+            ads.Game.Step();
+            Assert.False(ads.Ads.IsActiveRoomAdVideo, $"an offer at {hours} h");
+            Assert.Equal(3, user.RoomAdVideoPlayCnt);
+        }
+        clock.Now = s_day.AddHours(52);
         ads.Game.Step();
         Assert.True(ads.Ads.IsActiveRoomAdVideo);
         Assert.Equal(0, user.RoomAdVideoPlayCnt);
+    }
+
+    [Fact]
+    public void A_clock_put_back_during_a_cool_down_waits_the_cool_down_and_no_longer()
+    {
+        using var ads = Ready();
+        var clock = ads.Game.Clock;
+        clock.Now = s_day.AddHours(12);
+        ads.Game.Step();
+        ads.Ads.SetRoomAdVideoCoolTime();
+
+        clock.Now = s_day.AddHours(6);
+        ads.Game.Step();
+        Assert.False(ads.Ads.IsActiveRoomAdVideo);
+        clock.Advance(TimeSpan.FromMinutes(29));
+        ads.Game.Step();
+        Assert.False(ads.Ads.IsActiveRoomAdVideo);
+        clock.Advance(TimeSpan.FromMinutes(1));
+        ads.Game.Step();
+        Assert.True(ads.Ads.IsActiveRoomAdVideo);
+        Assert.Equal(0, UserData.Instance.RoomAdVideoPlayCnt);
     }
 
     [Fact]

@@ -250,22 +250,27 @@ public sealed class RoomItemTests
     }
 
     [Fact]
-    public void The_video_sign_offers_the_room_video_and_a_refusal_starts_the_cool_down()
+    public void The_video_sign_stands_while_the_offer_is_active_and_its_answers_go_to_the_offer()
     {
         var calls = new List<string>();
         Action? yes = null, no = null;
+        var active = false;
         using var room = new RoomWorld();
-        // In place of the advertising: an offer that is always there and a video always watched to the end.
-        RoomLinks.IsActiveRoomAdVideoHook = () => true;
+        // In place of the advertising: an offer switched by the test and a video always watched to the end.
+        RoomLinks.IsActiveRoomAdVideoHook = () => active;
         RoomLinks.OpenRoomAdVideoPlayConfirmWindowHook = (y, n) => (yes, no) = (y, n);
-        RoomLinks.SetRoomAdVideoCoolTimeHook = () => calls.Add("cool");
-        RoomLinks.AddRoomAdVideoPlayCountHook = () => calls.Add("count");
-        RoomLinks.ShowRoomAdVideoHook = done => done(true);
+        RoomLinks.DeclineRoomAdVideoHook = () => calls.Add("decline");
+        RoomLinks.PlayRoomAdVideoHook = done => { calls.Add("play"); done(true, 10); };
         RoomLinks.OpenAdVideoGetRewardWindowHook = (gold, count, close) => calls.Add($"reward {gold} {count}");
+        RoomLinks.OpenAdVideoCancelPlayWindowHook = close => calls.Add("cancelled");
         var sign = room.Location(13);
-        // The offer is looked at when the location is set up.
-        sign.Init(13);
         var offer = sign.adVideoSpriteRenderer!;
+        room.Step();
+        Assert.False(offer.Node.ActiveSelf);
+
+        // The sign comes with the offer, without the room being set up again.
+        active = true;
+        room.Step();
         Assert.True(offer.Node.ActiveSelf);
         Assert.Equal(RoomSceneManager.AD_VIDEO_SPRITE, offer.Sprite?.Name);
         var at = room.Room.mainCamera!.WorldToScreenPoint(offer.Transform.Position);
@@ -274,14 +279,23 @@ public sealed class RoomItemTests
         Assert.NotNull(no);
         room.ViewModes.Clear();
         no!();
-        Assert.Equal(["cool"], calls);
+        Assert.Equal(["decline"], calls);
         Assert.False(offer.Node.ActiveSelf);
         Assert.Equal([RoomViewMode.ROOM], room.ViewModes);
 
-        var gold = UserData.Instance.GoldCoin;
         yes!();
-        var reward = MstSystemSetting.Instance.GetIntVal(SystemSettingDB.ROW.ROOM_AD_VIDEO_REWARD_GOLD_COIN);
-        Assert.Equal(["cool", "count", "cool", $"reward True {reward}"], calls);
-        Assert.Equal(gold + reward, UserData.Instance.GoldCoin);
+        Assert.Equal(["decline", "play", "reward True 10"], calls);
+        Assert.False(offer.Node.ActiveSelf);
+
+        // Gone with the offer; while items are being placed a tap on it asks nothing.
+        active = false;
+        room.Step();
+        Assert.False(offer.Node.ActiveSelf);
+        active = true;
+        room.Step();
+        (yes, no) = (null, null);
+        sign.VisibleMarker();
+        room.TapAt(new Vector2(at.X, at.Y));
+        Assert.Null(yes);
     }
 }

@@ -8,6 +8,7 @@ using Prickle.Game.Tests.Ads;
 using Prickle.Game.Tests.Core;
 using Prickle.Game.Tests.Ui.Shell;
 using Prickle.Game.Ui.Shell;
+using Prickle.Game.Ui.Windows.AdVideo;
 using Prickle.Game.Ui.Windows.Confirm;
 
 namespace Prickle.Game.Tests.Ui;
@@ -129,6 +130,24 @@ public sealed class TextFitTests
 
     [Theory]
     [MemberData(nameof(Languages))]
+    public void The_tutorial_window_fits_the_text_of_every_step_that_shows_it(LanguageTypeDB.ROW language)
+    {
+        using var world = new ShellWorld();
+        UserData.Instance.LanguageType = language;
+        var window = Prickle.Game.Ui.Tutorial.TutorialWindowController.Instance!;
+        var steps = MstTutorial.Instance.Datas!.Where(d => d.TextId >= 0).ToList();
+        Assert.Equal(11, steps.Count);
+        foreach (var step in steps)
+        {
+            window.Open(step.Id);
+            world.Game.Step(2);
+            Assert.Equal(step.Text, window.descriptionText!.Text);
+            AssertFit(Labels(window.Node));
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Languages))]
     public void The_house_ads_fit_their_captions_and_lines(LanguageTypeDB.ROW language)
     {
         using var ads = new AdWorld();
@@ -157,6 +176,40 @@ public sealed class TextFitTests
             line.Text = MstText.GetText(row);
             AssertFit([line]);
         }
+    }
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void The_video_offers_windows_fit_their_texts(LanguageTypeDB.ROW language)
+    {
+        using var world = new ShellWorld();
+        UserData.Instance.LanguageType = language;
+        var room = RoomAdVideoPlayConfirmWindowController.Instance!;
+        room.Open(null, null);
+        world.Game.Step(2);
+        AssertFit(Labels(room.Node));
+        // The coin and the amount stand side by side, centred together, whatever the language makes of the amount.
+        var coin = room.goldCoinImage!;
+        var label = room.goldCoinText!;
+        var text = label.RectTransform;
+        Assert.True(coin.AnchoredPosition.X + coin.SizeDelta.X / 2f < text.AnchoredPosition.X - text.SizeDelta.X / 2f);
+        var pair = coin.SizeDelta.X + 12f + label.PreferredWidth;
+        Assert.Equal(-pair / 2f, coin.AnchoredPosition.X - coin.SizeDelta.X / 2f, 0.5f);
+        room.Close();
+        var farm = AdVideoFarmConfirmWindowController.Instance!;
+        farm.Open(702, null, null);
+        world.Game.Step(2);
+        AssertFit(Labels(farm.Node));
+        farm.Close();
+        var reward = AdVideoGetRewardWindowController.Instance!;
+        reward.Open(false, 30, null);
+        world.Game.Step(2);
+        AssertFit(Labels(reward.Node));
+        reward.Close();
+        var cancelled = AdVideoCancelPlayWindowController.Instance!;
+        cancelled.Open(null);
+        world.Game.Step(2);
+        AssertFit(Labels(cancelled.Node));
     }
 
     private static void AssertFit(IEnumerable<TextLabel> labels)

@@ -1,5 +1,4 @@
 using Prickle.Engine.Content;
-using Prickle.Engine.UI;
 using Prickle.Game.Core;
 using Prickle.Game.Master;
 using Prickle.Game.Ui.Windows;
@@ -9,18 +8,16 @@ namespace Prickle.Game.Ui.Album;
 /// <summary>The keep-photo question after a small capture: the photo, and yes (keep it in the album) or no.</summary>
 public sealed class AlbumSaveConfirmWindowController : BaseWindowController<AlbumSaveConfirmWindowController>, IBackKeyWindow
 {
-    public Image? photoImage;
+    public IconController? iconCtrl;
+    public Engine.Scenes.SceneNode? noPhotoObject;
     public Action onPushYesButtonCallback = static () => { };
     public Action onPushNoButtonCallback = static () => { };
 
-    // Shown where it is, over the room without the black board, so the photo is seen beside what it shows.
+    // Shown where it is, over the room without the black board, so the photo is seen beside what it shows. It takes
+    // every press while it is up: the photo controls around it must not leave the question unanswered.
     public void Open(SpriteAsset iconSprite, Action? onPushYesButton, Action? onPushNoButton)
     {
-        if (photoImage != null)
-        {
-            photoImage.Sprite = iconSprite;
-            photoImage.Color = Engine.Drawing.Color.White;
-        }
+        AlbumPhoto.Show(iconCtrl, noPhotoObject, iconSprite);
         Node.SetActive(true);
         onPushYesButtonCallback = onPushYesButton ?? (static () => { });
         onPushNoButtonCallback = onPushNoButton ?? (static () => { });
@@ -45,4 +42,12 @@ public sealed class AlbumSaveConfirmWindowController : BaseWindowController<Albu
     }
 
     public void OnPushBackKey() => OnPushNoButton();
+
+    // The question stands where it is rather than on top, so the shell's back key does not reach it: it listens itself.
+    protected override void OnUpdate()
+    {
+        // Taken, so the camera it goes back to does not take the same press as its own back key too.
+        if (World.Input.BackPressed && Engine.UI.UiEventSystem.Find(World)?.Focused == null && World.Input.TakeBack())
+            OnPushBackKey();
+    }
 }

@@ -4,7 +4,10 @@ using Prickle.Game.Ui.Windows;
 
 namespace Prickle.Game.Ui.Album;
 
-/// <summary>The end of every capture: kept in the album, saved to the pictures folder, album full, or not saved.</summary>
+/// <summary>
+/// The end of every capture: kept in the album, saved to the pictures folder, album full, not saved, or not taken
+/// because the pictures folder may not be written into.
+/// </summary>
 public sealed class ShootResultWindow : BaseWindowController<ShootResultWindow>, IBackKeyWindow
 {
     public enum WINDOW_TYPE
@@ -13,6 +16,9 @@ public sealed class ShootResultWindow : BaseWindowController<ShootResultWindow>,
         LARGE = 1,
         MAX_CAPACITY_ALBUM = 2,
         MAX_CAPACITY_DEVICE = 3,
+
+        /// <summary>The pictures folder may not be written into: nothing was taken.</summary>
+        DENIED_DEVICE = 4,
     }
 
     public TextLabel? descriptionText;
@@ -25,6 +31,7 @@ public sealed class ShootResultWindow : BaseWindowController<ShootResultWindow>,
         WINDOW_TYPE.SMALL => TextDB.ROW.UI_ALBUM_SAVE_ALBUM_RESULT_TEXT,
         WINDOW_TYPE.LARGE => TextDB.ROW.UI_ALBUM_SAVE_DEVICE_RESULT_TEXT,
         WINDOW_TYPE.MAX_CAPACITY_ALBUM => TextDB.ROW.UI_ALBUM_MAX_CAPACITY_ALBUM_TEXT,
+        WINDOW_TYPE.DENIED_DEVICE => TextDB.ROW.UI_ALBUM_DEVICE_DENIED_TEXT,
         _ => TextDB.ROW.UI_ALBUM_MAX_CAPACITY_DEVICE_TEXT,
     };
 

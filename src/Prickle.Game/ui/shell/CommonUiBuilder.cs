@@ -60,6 +60,8 @@ internal static class CommonUiBuilder
         shell.safeAreaRectTransforms = [photoControls];
 
         BuildWindows(baseLayer.Node, shell);
+        // Over the windows, since its overlays point at the shell's buttons and the windows' controls.
+        Tutorial.TutorialBuilder.Build(canvas, shell);
         root.SetParent(coreNode, worldPositionStays: false);
         return shell;
     }
@@ -69,6 +71,7 @@ internal static class CommonUiBuilder
         shell.menuWindowObject = MenuWindowBuilder.Build(baseLayer).Node;
         shell.otherWindowObject = OtherWindowBuilder.Build(baseLayer).Node;
         shell.confirmWindowObject = ConfirmWindowBuilder.Build(baseLayer).Node;
+        shell.roomAdVideoPlayConfirmWindowObject = Windows.AdVideo.AdVideoWindowBuilder.BuildRoomConfirm(baseLayer).Node;
         shell.adVideoFarmPlayConfirmWindowObject = Windows.AdVideo.AdVideoWindowBuilder.BuildFarmConfirm(baseLayer).Node;
         shell.adVideoGetRewardWindowObject = Windows.AdVideo.AdVideoWindowBuilder.BuildReward(baseLayer).Node;
         shell.adVideoCancelPlayWindowObject = Windows.AdVideo.AdVideoWindowBuilder.BuildCancel(baseLayer).Node;
@@ -80,5 +83,9 @@ internal static class CommonUiBuilder
         shell.helpWindowObject = Windows.Help.HelpWindowBuilder.Build(baseLayer).Node;
         shell.albumSaveConfirmWindowObject = Album.AlbumWindowsBuilder.BuildSaveConfirm(baseLayer).Node;
         shell.shootResultWindowObject = Album.AlbumWindowsBuilder.BuildShootResult(baseLayer).Node;
+        shell.albumWindowObject = Album.AlbumWindowsBuilder.BuildAlbum(baseLayer).Node;
+        shell.albumDetailsWindowObject = Album.AlbumWindowsBuilder.BuildDetails(baseLayer).Node;
+        shell.albumDeleteConfirmWindowObject = Album.AlbumWindowsBuilder.BuildDeleteConfirm(baseLayer).Node;
+        shell.tutorialWindowObject = Tutorial.TutorialWindowBuilder.Build(baseLayer).Node;
     }
 }

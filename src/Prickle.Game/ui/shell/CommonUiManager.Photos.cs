@@ -33,14 +33,18 @@ public sealed partial class CommonUiManager
         if (m_isShootingScreenShot)
             yield break;
         m_isShootingScreenShot = true;
-        var slot = UserData.Instance.RegistedAlbumList.FirstOrDefault(a => string.IsNullOrEmpty(a.Path));
+        var slot = FirstFreeAlbumSlot();
         if (slot == null)
         {
             OpenShootResult(ShootResultWindow.WINDOW_TYPE.MAX_CAPACITY_ALBUM, ViewMode.ROOM_SMALL_SHOOT);
             yield break;
         }
-        var frame = CaptureWithoutUi();
-        if (frame == null || SmallFrameRect() is not { } rect || Crop(frame, rect) is not { } photo)
+        var rect = SmallFrameRect();
+        var drawn = DrawWithoutUi();
+        // Read a frame later, when the drawing has finished beside the frame.
+        yield return null;
+        var frame = drawn ? Graphics.FrameCapture?.ReadDrawnFrame() : null;
+        if (frame == null || rect == null || Crop(frame, rect.Value) is not { } photo)
         {
             OpenShootResult(ShootResultWindow.WINDOW_TYPE.MAX_CAPACITY_DEVICE, ViewMode.ROOM_SMALL_SHOOT);
             yield break;
@@ -54,35 +58,50 @@ public sealed partial class CommonUiManager
             yield break;
         }
         var png = encoding.Result;
-        var sprite = SpriteAsset.Quad("album_photo", png, photo.Width, photo.Height, pivot: Vector2.Zero);
+        var sprite = AlbumData.PhotoSprite("album_photo", png, photo.Width, photo.Height);
         if (AlbumSaveConfirmWindowController.Instance is not { } question)
         {
             ErrorLog.Write("the album's keep-photo question is missing; the photo was not kept");
             EndShooting(ViewMode.ROOM_SMALL_SHOOT);
             yield break;
         }
-        question.Open(sprite, () => KeepSmallPhoto(slot, sprite, png), () =>
+        question.Open(sprite, () => StartRoutine(KeepSmallPhoto(slot, sprite, png)), () =>
         {
+            Graphics.ReleaseTextureOf(sprite);
             Core.CoreManager.Instance?.PlaySe(SoundDB.ROW.SE_CANCEL);
             EndShooting(ViewMode.ROOM_SMALL_SHOOT);
         });
     }
 
-    private void KeepSmallPhoto(AlbumData slot, SpriteAsset sprite, byte[] png)
+    /// <summary>
+    /// The first free slot of those the album shows. A save from before the album had its present size lacks the
+    /// newer slots: they are added, free. Slots past the album's size (it was larger once) are never filled, since
+    /// the album would not show what went there.
+    /// </summary>
+    internal static AlbumData? FirstFreeAlbumSlot()
+    {
+        var album = UserData.Instance.RegistedAlbumList;
+        var max = AlbumWindowController.AlbumMaxCount;
+        for (var i = album.Count; i < max; i++)
+            album.Add(new AlbumData(i));
+        return album.Take(max).FirstOrDefault(a => !a.IsRegisted);
+    }
+
+    private IEnumerator KeepSmallPhoto(AlbumData slot, SpriteAsset sprite, byte[] png)
     {
         slot.SetSprite(sprite);
-        try
-        {
-            FileManager.Save(slot.Path, png);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        var name = slot.Path;
+        // Written (and synced) beside the frames, which a slow disk would otherwise hold up.
+        var writing = Task.Run(() => FileManager.Save(name, png));
+        yield return Wait.Until(() => writing.IsCompleted);
+        if (!writing.IsCompletedSuccessfully)
         {
             // Nothing is kept: the slot stays free and no part of the file is left.
-            ErrorLog.Write($"the album photo {slot.Path} could not be written: {e.Message}");
-            FileManager.DeleteFile(slot.Path);
+            ErrorLog.Write($"the album photo {name} could not be written: {writing.Exception?.InnerException?.Message}");
+            FileManager.DeleteFile(name);
             slot.ForgetPhoto();
             OpenShootResult(ShootResultWindow.WINDOW_TYPE.MAX_CAPACITY_DEVICE, ViewMode.ROOM_SMALL_SHOOT);
-            return;
+            yield break;
         }
         Core.CoreManager.Instance?.PlaySe(SoundDB.ROW.SE_CAMERA_SHUTTER);
         OpenShootResult(ShootResultWindow.WINDOW_TYPE.SMALL, ViewMode.ROOM_SMALL_SHOOT);
@@ -110,10 +129,12 @@ public sealed partial class CommonUiManager
             // Where the player can set it right opens, and the result window says why nothing was taken.
             ErrorLog.Write($"the pictures folder {DevicePictureFolder.Folder} cannot be written");
             permission.OpenSettingsPage();
-            OpenShootResult(ShootResultWindow.WINDOW_TYPE.MAX_CAPACITY_DEVICE, ViewMode.ROOM_LARGE_SHOOT);
+            OpenShootResult(ShootResultWindow.WINDOW_TYPE.DENIED_DEVICE, ViewMode.ROOM_LARGE_SHOOT);
             yield break;
         }
-        var frame = CaptureWithoutUi();
+        var drawn = DrawWithoutUi();
+        yield return null;
+        var frame = drawn ? Graphics.FrameCapture?.ReadDrawnFrame() : null;
         if (frame == null)
         {
             OpenShootResult(ShootResultWindow.WINDOW_TYPE.MAX_CAPACITY_DEVICE, ViewMode.ROOM_LARGE_SHOOT);
@@ -153,22 +174,25 @@ public sealed partial class CommonUiManager
         onSaveComplite(error);
     }
 
-    // The frame as drawn without the top bar and the parked windows: hidden only while the picture is drawn again.
-    private FramePixels? CaptureWithoutUi()
+    // The room drawn without the interface, for the photo: the base layer (top bar, photo controls, parked windows)
+    // is hidden only while the picture is drawn, and the overlays above the shell (the banner, notices, the developer
+    // panel) are left out. False where nothing can be drawn.
+    private bool DrawWithoutUi()
     {
         if (Graphics.FrameCapture is not { } capture)
-            return null;
+            return false;
         var wasShown = inactiveUiObject?.ActiveSelf ?? false;
         inactiveUiObject?.SetActive(false);
         try
         {
-            return capture.CaptureFrame();
+            capture.DrawFrame(CommonUiBuilder.SHELL_CAMERA_DEPTH);
         }
         finally
         {
             if (wasShown)
                 inactiveUiObject?.SetActive(true);
         }
+        return true;
     }
 
     // The small frame's inside, in canvas pixels (top-left origin), from its corner anchors.

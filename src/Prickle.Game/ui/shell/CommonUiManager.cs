@@ -145,7 +145,9 @@ public sealed partial class CommonUiManager : SceneSingleton<CommonUiManager>
 
     private IEnumerator startFooterBannerProc()
     {
-        while (FadeManager.Instance is { IsPlay: true })
+        // The banner is the footer of the room and the farm: it is asked for once one of them is on the screen and
+        // uncovered, never over the title (where it would lie over the terms' buttons).
+        while (FadeManager.Instance is { IsPlay: true } or { IsOpen: false } || shellCanvas is { Enabled: false })
             yield return null;
         ShellPeers.Current.RequestFooterBanner();
     }

@@ -35,6 +35,9 @@ public class ShellPeers
     /// <summary>Height of the footer banner in UI units.</summary>
     public virtual float FooterBannerHeight => AdManager.Instance?.FooterBannerHeight ?? 100f;
 
+    /// <summary>A rewarded video covers the screen: the back key is the video's, not the windows' beneath it.</summary>
+    public virtual bool IsShowingAdVideo => AdManager.Instance?.IsShowingAdVideo ?? false;
+
     /// <summary>Asks the ad manager to show the footer banner once no fade plays.</summary>
     public virtual void RequestFooterBanner() => AdManager.Instance?.ShowBanner(true);
 
@@ -43,7 +46,7 @@ public class ShellPeers
 
     public virtual bool OpenNeedleWindow(int page) => Open(Ui.Windows.Collection.NeedleWindowController.Instance, w => w.Open(page));
 
-    public virtual bool OpenAlbumWindow(int page) => false;
+    public virtual bool OpenAlbumWindow(int page) => Open(Ui.Album.AlbumWindowController.Instance, w => w.Open(page));
 
     public virtual bool OpenShopWindow() => Open(Ui.Windows.Shop.ShopItemWindowController.Instance, w => w.Open());
 
@@ -58,6 +61,9 @@ public class ShellPeers
         open(window);
         return true;
     }
+
+    /// <summary>The tutorial's text or one of its overlays is up: the back key is refused like a tap beside the path.</summary>
+    public virtual bool IsTutorialGuiding => Ui.Tutorial.TutorialManager.Instance is { IsGuiding: true };
 
     /// <summary>Starts the small photo capture.</summary>
     public virtual void SmallScreenshot() => CommonUiManager.Instance?.StartSmallScreenshot();

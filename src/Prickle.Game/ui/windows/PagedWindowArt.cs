@@ -99,12 +99,13 @@ internal static class PagedWindowArt
         return frame.Node;
     }
 
-    /// <summary>The tutorial's paw over a card, pointing down at it; the tutorial decides when it shows.</summary>
+    /// <summary>The tutorial's paw on a card, left of the icon's plate and pointing at it; the tutorial decides when it shows.</summary>
     public static SceneNode TutorialPointer(SceneNode card)
     {
-        var paw = SceneArt.Picture(card, "TutorialCursol", "ui_tutorial_paw", nativeSize: false);
-        paw.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(70f, 10f), new Vector2(88f, 88f));
-        return paw.Node;
+        var point = SceneArt.Child(card, "TutorialCursol");
+        point.Place(new Vector2(0.5f, 1f), new Vector2(-66f, -92f), Vector2.Zero);
+        Tutorial.TutorialBuilder.Paw(point.Node, card.Transform, new Vector2(-40f, -30f), -62f);
+        return point.Node;
     }
 
     /// <summary>A text label on the card, centred at y from its top.</summary>

@@ -98,17 +98,28 @@ internal sealed class PhotoWorld : IDisposable
     /// <summary>A design-size frame whose pixel (x, y) is (x mod 256, y mod 256, x + y mod 256).</summary>
     internal sealed class PaintedFrame(Func<bool> uiShown) : IFrameCapture
     {
+        private FramePixels? m_drawn;
+
+        /// <summary>The pictures drawn.</summary>
         public int Reads { get; private set; }
 
         public bool UiShownWhileRead { get; private set; }
 
+        /// <summary>Hands back a buffer too short for its size, as a faulty read-back would: nothing can encode it.</summary>
+        public bool Broken { get; set; }
+
         public static (byte R, byte G, byte B) PixelAt(int x, int y) => ((byte)x, (byte)y, (byte)(x + y));
 
-        public FramePixels? CaptureFrame()
+        public void DrawFrame(float maxCameraDepth = float.PositiveInfinity)
         {
             Reads++;
             UiShownWhileRead |= uiShown();
             var (w, h) = ((int)Graphics.CanvasSize.X, (int)Graphics.CanvasSize.Y);
+            if (Broken)
+            {
+                m_drawn = new FramePixels(new byte[16], w, h);
+                return;
+            }
             var rgba = new byte[w * h * 4];
             for (var y = 0; y < h; y++)
             {
@@ -119,7 +130,14 @@ internal sealed class PhotoWorld : IDisposable
                     (rgba[i], rgba[i + 1], rgba[i + 2], rgba[i + 3]) = (r, g, b, 255);
                 }
             }
-            return new FramePixels(rgba, w, h);
+            m_drawn = new FramePixels(rgba, w, h);
+        }
+
+        public FramePixels? ReadDrawnFrame()
+        {
+            var drawn = m_drawn;
+            m_drawn = null;
+            return drawn;
         }
     }
 

@@ -118,6 +118,11 @@ internal sealed class ShellWorld : IDisposable
             return true;
         }
 
+        /// <summary>Answers as if the album were not part of the game (a window the menu cannot open).</summary>
+        public bool NoAlbumWindow;
+
+        public override bool OpenAlbumWindow(int page) => !NoAlbumWindow && base.OpenAlbumWindow(page);
+
         /// <summary>Whether the shutters start the real captures too (the photo tests), not only record the press.</summary>
         public bool RealShutters;
 

@@ -181,7 +181,13 @@ public sealed class ViewModeTests : IDisposable
             Assert.False(w.ActiveSelf);
             Assert.Equal(Shell.inactiveUiObject, w.Parent);
         });
-        Assert.Equal(14, Shell.m_activeWindowObjectList.Count);
+        // Every window the builder made is in the registry.
+        var built = typeof(CommonUiManager).GetFields()
+            .Where(f => f.FieldType == typeof(SceneNode) && f.Name.EndsWith("WindowObject", StringComparison.Ordinal))
+            .Select(f => f.GetValue(Shell)).OfType<SceneNode>().ToList();
+        Assert.Contains(Shell.roomAdVideoPlayConfirmWindowObject, built);
+        Assert.Contains(Shell.tutorialWindowObject, built);
+        Assert.Equal(built.Count, Shell.m_activeWindowObjectList.Intersect(built).Count());
     }
 
     [Theory]
@@ -254,6 +260,24 @@ public sealed class ViewModeTests : IDisposable
         Assert.Equal(ViewMode.ROOM, Shell.CurrentViewMode);
         Assert.False(Shell.menuWindowObject!.ActiveSelf);
         Assert.Equal(["se_cancel", "se_cancel"], m_world.TakeSounds());
+    }
+
+    [Theory]
+    [InlineData(ViewMode.ROOM_SMALL_SHOOT, "se_ok", false)]
+    [InlineData(ViewMode.ROOM_LARGE_SHOOT, "se_ok", false)]
+    [InlineData(ViewMode.ITEM_SETTING, "se_cancel", true)]
+    public void Esc_leaves_the_camera_and_the_placing_of_an_item_as_their_own_buttons_do(ViewMode mode, string sound, bool backToItems)
+    {
+        Shell.ChangeViewMode(mode);
+        m_world.Game.Step();
+        m_world.TakeSounds();
+        m_world.Peers.Calls.Clear();
+
+        m_world.PressBackKey();
+
+        Assert.Equal(ViewMode.ROOM, Shell.CurrentViewMode);
+        Assert.Equal([sound], m_world.TakeSounds());
+        Assert.Equal(backToItems, m_world.Peers.Calls.Contains("OpenItemWindow"));
     }
 
     [Fact]

@@ -116,6 +116,7 @@ public sealed class SettingsWindowTests : IDisposable
     [Fact]
     public void A_window_of_the_menu_not_in_the_game_yet_answers_with_the_cancel_sound()
     {
+        m_world.Peers.NoAlbumWindow = true;
         m_world.Press(Window.Find("Panel/BackButton"));
         m_world.TakeSounds();
         m_world.Press(m_world.Shell.menuWindowObject, "AlbumButton");

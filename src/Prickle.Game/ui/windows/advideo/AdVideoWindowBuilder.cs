@@ -8,10 +8,36 @@ using Prickle.Game.Master;
 
 namespace Prickle.Game.Ui.Windows.AdVideo;
 
-/// <summary>The video offers' small windows: the farm's offer, the reward, and the video that was not watched.</summary>
+/// <summary>The video offers' small windows: the room's and the farm's offers, the reward, and the video that was not watched.</summary>
 internal static class AdVideoWindowBuilder
 {
     public const string VIDEO_NEEDLE_ICON = "icon_needle_702";
+
+    public static RoomAdVideoPlayConfirmWindowController BuildRoomConfirm(SceneNode parent)
+    {
+        var (window, panel) = WindowArt.Window(parent, "RoomAdVideoPlayConfirmWindow", new Vector2(620f, 660f), Vector2.Zero, null);
+        var ctrl = window.Node.AddComponent<RoomAdVideoPlayConfirmWindowController>();
+        var p = panel.Node;
+        var plate = SceneArt.Picture(p, "IconPlate", "ui_icon_plate", nativeSize: false);
+        plate.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -130f), new Vector2(180f, 180f));
+        var icon = SceneArt.Picture(plate.Node, "VideoIcon", "ui_icon_video", nativeSize: false);
+        icon.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 4f), new Vector2(110f, 110f));
+        var ask = SceneArt.Localized(p, "Body0", TextDB.ROW.UI_AD_VIDEO_ROOM_PLAY_CONFIRM_WINDOW_BODY_0, 32f, SceneArt.Cocoa, weight: FontWeight.Bold);
+        ask.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -272f), new Vector2(560f, 60f));
+        // The coin and the amount are set side by side when the window opens, centred as a pair.
+        var coin = SceneArt.Picture(p, "GoldCoin", "ui_coin_gold", nativeSize: false);
+        coin.PreserveAspect = true;
+        coin.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(-200f, -352f), new Vector2(76f, 76f));
+        ctrl.goldCoinImage = coin.RectTransform;
+        var gold = SceneArt.Label(p, "GoldCoinText", 40f, SceneArt.OutlineBrown, TextAnchor.MiddleLeft, weight: FontWeight.Bold);
+        gold.Wrap = false;
+        gold.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(44f, -352f), new Vector2(460f, 70f));
+        ctrl.goldCoinText = gold;
+        var note = SceneArt.Localized(p, "Body2", TextDB.ROW.UI_AD_VIDEO_ROOM_PLAY_CONFIRM_WINDOW_BODY_2, 28f, SceneArt.Caramel);
+        note.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -430f), new Vector2(560f, 56f));
+        YesNo(p, ctrl.OnPushYesButton, ctrl.OnPushNoButton);
+        return ctrl;
+    }
 
     public static AdVideoFarmConfirmWindowController BuildFarmConfirm(SceneNode parent)
     {

@@ -34,7 +34,10 @@ public sealed class ShopItemPanelController : Component
     public bool isSelected => ItemId != -1 && ShopItemWindowController.Instance is { } shop && shop.SelectItemId == ItemId;
 
     /// <summary>Whether the sold-out ribbon is up: the player owns the item and it is not food.</summary>
-    public bool IsSoldOut => m_item is { IsFood: false } && UserData.Instance.GetHaveItemCnt(ItemId) > 0;
+    public bool IsSoldOut => m_item != null && IsSoldOutFor(m_item, UserData.Instance);
+
+    /// <summary>Every item but food is sold once: owned, it cannot be bought again.</summary>
+    public static bool IsSoldOutFor(MstItem.MstItemData item, UserData user) => !item.IsFood && user.GetHaveItemCnt(item.Id) > 0;
 
     protected override void OnCreate()
     {
