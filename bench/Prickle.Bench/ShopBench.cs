@@ -57,9 +57,7 @@ public static class ShopBench
             shell.ChangeViewMode(CommonUiManager.ViewMode.MENU);
             Warm(world, renderer);
             const int frames = 3000;
-            const int rounds = 5;
-            var menuOnly = Sampling.Median(rounds, () => PerFrame(world, renderer, frames, null));
-            var menuBytes = Allocated(world, renderer, frames, null);
+            const int rounds = 7;
 
             ShellPeers.Current.OpenShopWindow();
             var shop = ShopItemWindowController.Instance!;
@@ -73,7 +71,28 @@ public static class ShopBench
                 if (i % 10 == 0)
                     Thread.Sleep(1);
             }
-            var withShop = Sampling.Median(rounds, () => PerFrame(world, renderer, frames, drag));
+            // The menu alone and the shop scrolling take turns, round after round, so a slower stretch of a shared
+            // machine weighs on both alike; each is the median of its rounds.
+            var menuRounds = new double[rounds];
+            var shopRounds = new double[rounds];
+            for (var round = 0; round < rounds; round++)
+            {
+                shop.OnPushBackButton();
+                Settle(world, renderer);
+                menuRounds[round] = PerFrame(world, renderer, frames, null);
+                ShellPeers.Current.OpenShopWindow();
+                Settle(world, renderer);
+                shopRounds[round] = PerFrame(world, renderer, frames, drag);
+            }
+            Array.Sort(menuRounds);
+            Array.Sort(shopRounds);
+            var menuOnly = menuRounds[rounds / 2];
+            var withShop = shopRounds[rounds / 2];
+            shop.OnPushBackButton();
+            Settle(world, renderer);
+            var menuBytes = Allocated(world, renderer, frames, null);
+            ShellPeers.Current.OpenShopWindow();
+            Settle(world, renderer);
 
             var bytesPerFrame = Allocated(world, renderer, frames, drag);
             var stillBytes = Allocated(world, renderer, frames, null);
@@ -83,7 +102,7 @@ public static class ShopBench
             var pagesShown = frames * Drag.STEP_PIXELS / scroller.ViewportSize;
 
             var own = withShop - menuOnly;
-            Console.WriteLine("Room frame with the shop open while its pages scroll (stand-in room), world frame and drawing, renderer excluded.");
+            Console.WriteLine("A frame with the shop open while its pages scroll, over the room scene opened without its tables (no floor, no hedgehog); world frame and drawing, renderer excluded.");
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"  shop open, scrolling  {withShop * 1000,8:F1} µs a frame"));
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
@@ -112,6 +131,13 @@ public static class ShopBench
             Frame(world, renderer);
         }
         return (GC.GetAllocatedBytesForCurrentThread() - before) / (double)frames;
+    }
+
+    // Past a window's opening or closing motion.
+    private static void Settle(World world, StartupBench.DiscardingRenderer renderer)
+    {
+        for (var i = 0; i < 60; i++)
+            Frame(world, renderer);
     }
 
     private static void Warm(World world, StartupBench.DiscardingRenderer renderer)

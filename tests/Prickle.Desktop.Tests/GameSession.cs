@@ -115,30 +115,36 @@ internal sealed class GameSession : IDisposable
         m_display.Dispose();
     }
 
-    // A display number nobody uses, its server started and answering.
+    // A display server of its own, started and answering. The server picks a free display number itself and writes
+    // it to its standard output (-displayfd): choosing one here and starting the server on it raced with sessions of
+    // other test runs on the same machine, which could take the number in between.
     private static (Process, string) StartDisplay()
     {
-        for (var n = 140 + Random.Shared.Next(200); ; n++)
+        for (var attempt = 0; ; attempt++)
         {
-            if (File.Exists($"/tmp/.X11-unix/X{n}") || File.Exists($"/tmp/.X{n}-lock"))
-                continue;
-            var name = ":" + n.ToString(CultureInfo.InvariantCulture);
-            var server = Process.Start(new ProcessStartInfo("Xvfb", [name, "-screen", "0", "1280x1024x24", "-nolisten", "tcp"])
+            var server = Process.Start(new ProcessStartInfo("Xvfb", ["-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp"])
             {
                 UseShellExecute = false,
                 RedirectStandardError = true,
                 RedirectStandardOutput = true,
             })!;
             _ = server.StandardError.ReadToEndAsync();
-            _ = server.StandardOutput.ReadToEndAsync();
+            var number = server.StandardOutput.ReadLineAsync();
             var clock = Stopwatch.StartNew();
-            while (clock.Elapsed < TimeSpan.FromSeconds(10) && !server.HasExited && !File.Exists($"/tmp/.X11-unix/X{n}"))
-                Thread.Sleep(50);
-            // The socket is there a moment before the server answers on it: ask it something until it does.
-            while (clock.Elapsed < TimeSpan.FromSeconds(20) && !server.HasExited && !Answers(name))
-                Thread.Sleep(100);
+            if (number.Wait(TimeSpan.FromSeconds(20)) && int.TryParse(number.Result, NumberStyles.None, CultureInfo.InvariantCulture, out var n))
+            {
+                _ = server.StandardOutput.ReadToEndAsync();
+                var name = ":" + n.ToString(CultureInfo.InvariantCulture);
+                // It writes the number once it listens; ask it something until it answers.
+                while (clock.Elapsed < TimeSpan.FromSeconds(20) && !server.HasExited && !Answers(name))
+                    Thread.Sleep(100);
+                if (!server.HasExited && Answers(name))
+                    return (server, name);
+            }
             if (!server.HasExited)
-                return (server, name);
+                server.Kill();
+            server.Dispose();
+            Assert.True(attempt < 2, "no display server could be started (Xvfb -displayfd)");
         }
     }
 

@@ -256,6 +256,9 @@ public sealed partial class World
     /// <summary>The program is about to end: a last pause, then the quit notice.</summary>
     public void Quit()
     {
+        // The last pause is heard even when the program is already paused (a window without focus goes on
+        // running), so what changed since the pause before is saved as well.
+        m_paused = false;
         SetPaused(true);
         ForEachLive(c => c.OnApplicationQuit());
     }

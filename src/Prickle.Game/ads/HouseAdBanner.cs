@@ -4,6 +4,7 @@ using Prickle.Engine.UI;
 using Prickle.Engine.Scenes;
 using Prickle.Game.Core;
 using Prickle.Game.Master;
+using Prickle.Game.Ui;
 
 namespace Prickle.Game.Ads;
 
@@ -28,7 +29,7 @@ internal sealed class HouseAdBanner : Component
 
     private float m_time;
     private int m_line;
-    private TextLabel m_text = null!;
+    private UILocalizeText m_text = null!;
     private CanvasGroup m_textGroup = null!;
     private RectTransform m_face = null!;
 
@@ -52,8 +53,10 @@ internal sealed class HouseAdBanner : Component
         var text = SceneArt.Child(strip.Node, "Line");
         text.Stretch(120f, 8f, 100f, 14f);
         m_textGroup = text.Node.AddComponent<CanvasGroup>();
-        m_text = SceneArt.Label(text.Node, "Text", 28f, SceneArt.Cocoa, weight: FontWeight.Bold);
-        m_text.RectTransform.Stretch();
+        // Localised like every caption, so a language switch in the settings changes the line at once.
+        var label = SceneArt.Label(text.Node, "Text", 28f, SceneArt.Cocoa, weight: FontWeight.Bold);
+        label.RectTransform.Stretch();
+        m_text = label.Node.AddComponent<UILocalizeText>();
         SceneArt.Localized(strip.Node, "AdLabel", TextDB.ROW.AD_HOUSE_AD_LABEL, 22f, SceneArt.Caramel)
             .RectTransform.Place(new Vector2(1f, 0f), new Vector2(-51f, 25f), new Vector2(70f, 30f));
         Show(0);
@@ -79,6 +82,7 @@ internal sealed class HouseAdBanner : Component
     private void Show(int line)
     {
         m_line = line;
-        m_text.Text = MstText.GetText(s_lines[line]);
+        m_text.TextIdText = s_lines[line].ToString();
+        m_text.Refresh();
     }
 }

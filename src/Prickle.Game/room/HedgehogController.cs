@@ -6,6 +6,7 @@ using Prickle.Engine.Drawing;
 using Prickle.Engine.Navigation;
 using Prickle.Engine.Scenes;
 using Prickle.Engine.Services;
+using Prickle.Engine.Tweens;
 using Prickle.Game.Core;
 using Prickle.Game.Master;
 using Prickle.Game.State;
@@ -22,6 +23,9 @@ public sealed partial class HedgehogController : SceneSingleton<HedgehogControll
 {
     public const float HEDGEHOG_Y_ANGLE_LEFT = 180f;
     public const float HEDGEHOG_Y_ANGLE_RIGHT = 0f;
+
+    /// <summary>Seconds the model takes to move to its place on an item (or back home) instead of jumping there.</summary>
+    public const float MODEL_GLIDE_TIME = 0.3f;
 
     public SceneNode? rootObject;
     public NavMeshAgent? navMeshAgent;
@@ -40,6 +44,7 @@ public sealed partial class HedgehogController : SceneSingleton<HedgehogControll
     private float m_nowActionFrame;
     private float m_endActionFrame;
     private RoomObjectController? m_playRoomObjCtrl;
+    private Tween? m_modelGlide;
 
     public bool IsLoaded { get; private set; }
 
@@ -123,6 +128,10 @@ public sealed partial class HedgehogController : SceneSingleton<HedgehogControll
         }
         if (m_modelAnim != null && m_playHedgehogActionType != -1)
             playHedgehogAnime(m_playHedgehogActionType, m_playHedgehogActionItemId);
+        // Riding on an item, the hedgehog went on moving with it while paused; its clip starts again from the
+        // beginning, so the item's does too, or the two would no longer match (a wheel turning out of step).
+        if (nowActionStep is Step.PLAY_PROC or Step.EAT_PROC && m_playRoomObjCtrl is { IsPlayingHedgehog: true } item)
+            item.PlayActionAnim();
     }
 
     /// <summary>Sends the hedgehog at once to the item with this id (food placed by the player).</summary>
@@ -213,7 +222,7 @@ public sealed partial class HedgehogController : SceneSingleton<HedgehogControll
                     nowActionStep = Step.MOVE_INIT;
                     return true;
                 }
-                if (!move(m_playRoomObjCtrl.Node))
+                if (!move(m_playRoomObjCtrl))
                     return false;
                 nowActionStep = eating ? Step.EAT_MOVE_PROC : Step.PLAY_MOVE_PROC;
                 return true;
@@ -334,7 +343,7 @@ public sealed partial class HedgehogController : SceneSingleton<HedgehogControll
         m_endActionFrame = MstHedgehogActionType.GetData((int)type)?.PlayTime ?? 0;
     }
 
-    private bool move(SceneNode? target)
+    private bool move(RoomObjectController? target)
     {
         if (navMeshAgent == null || navMeshAgent.PathStatus == NavMeshPathStatus.PathInvalid)
             return false;
@@ -348,8 +357,12 @@ public sealed partial class HedgehogController : SceneSingleton<HedgehogControll
         }
         else
         {
-            var t = target.Transform.Position;
+            // Up to the place the item carries it from, on the floor, so it does not walk into the item and then
+            // leap aside to its hedgehog_ik; the arrival places it exactly here, so the point is one it can stand on.
+            var t = target.HedgehogStandPosition;
             destination = new Vector3(t.X, Transform.Position.Y, t.Z);
+            if (NavMeshSurface.ActiveMesh(World) is { } mesh && mesh.SamplePosition(destination, out var onFloor))
+                destination = new Vector3(onFloor.X, Transform.Position.Y, onFloor.Z);
         }
         m_destinationPosition = destination;
         navMeshAgent.SetDestination(destination);
@@ -446,12 +459,18 @@ public sealed partial class HedgehogController : SceneSingleton<HedgehogControll
         if (m_model == null)
             return;
         var t = m_model.Transform;
+        var from = t.Position;
         m_model.SetParent(target, worldPositionStays: true);
         t.LocalPosition = m_basePosition;
         t.LocalEulerAngles = m_baseEulerAngles;
         var lossy = t.LossyScale.X;
         var s = lossy != 0f ? t.LocalScale.X / lossy * m_baseLossyScale.X : m_baseLossyScale.X;
         t.LocalScale = new Vector3(s, s, s);
+        // It takes its place from where it was drawn a moment ago: a short hop onto the item or down from it. The
+        // glide is in the new parent's space, so it follows the item's own motion meanwhile.
+        m_modelGlide?.Kill();
+        t.LocalPosition = target.Transform.InverseTransformPoint(from);
+        m_modelGlide = m_model.TweenLocalPosition(m_basePosition, MODEL_GLIDE_TIME).Ease(Ease.OutCubic);
         // On an item the hedgehog draws just after the item's part that carries it; at home it is its own unit.
         if (m_modelAnim?.GetComponent<SortingGroup>() is { } group)
             group.SortingOrder = target == rootObject ? 0 : target.GetComponent<Renderable>()?.SortingOrder ?? 0;

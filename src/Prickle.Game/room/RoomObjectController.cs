@@ -56,12 +56,30 @@ public sealed class RoomObjectController : Component
 
     public bool IsPlayingHedgehog { get; private set; }
 
+    /// <summary>
+    /// Where the hedgehog stands to use the item: on the item's foot line below its hedgehog_ik (the item's model
+    /// is drawn round the location, the hedgehog beside it or in it); the location itself while no model is loaded.
+    /// </summary>
+    public System.Numerics.Vector3 HedgehogStandPosition
+    {
+        get
+        {
+            var at = Transform.Position;
+            if (HedgehogIKRootTransform is { IsDestroyed: false } ik)
+                at.X = ik.Transform.Position.X;
+            return at;
+        }
+    }
+
     /// <summary>Placing the selected item here is allowed (read by tests and the tutorial).</summary>
     public bool IsSetEnable => m_isSetEnable;
 
     public bool IsItemSetting => m_isItemSetting;
 
     public RigPlayer? ModelAnim => m_modelAnim;
+
+    /// <summary>The animated marker ring; null until it has arrived.</summary>
+    internal RigPlayer? MarkerAnim => m_markerAnim;
 
     /// <summary>The item table's no-item row, or a stand-in with id -1 when the table lacks one.</summary>
     private static MstItem.MstItemData NoItem => MstItem.GetData(-1) ?? new MstItem.MstItemData { Id = -1, Type = -1 };

@@ -1,5 +1,7 @@
 using Prickle.Engine.Ads;
+using Prickle.Engine.UI;
 using Prickle.Game.Ads;
+using Prickle.Game.Master;
 using Prickle.Game.State;
 using Prickle.Game.Tests.Core;
 
@@ -74,6 +76,24 @@ public sealed class AdManagerTests
         Assert.False(ads.Ads.IsViewFooterBannerAd);
         Assert.False(ads.Network.IsShowingBanner);
         Assert.True(ads.Ads.IsLoadedFooterBannerAd);
+    }
+
+    [Fact]
+    public void The_banner_line_changes_language_the_frame_after_the_player_switches()
+    {
+        using var ads = new AdWorld();
+        UserData.Instance.LanguageType = LanguageTypeDB.ROW.JA_JP;
+        ads.UntilLoaded();
+        ads.Ads.ShowBanner(true);
+        ads.Seconds(1);
+        var banner = ads.Core.Node.GetComponentsInChildren<HouseAdBanner>().Single();
+        var line = banner.Node.GetComponentsInChildren<TextLabel>().Single(l => l.Text == MstText.GetText(banner.Line));
+        var japanese = line.Text;
+
+        UserData.Instance.LanguageType = LanguageTypeDB.ROW.EN_US;
+        ads.Game.Step(2);
+        Assert.NotEqual(japanese, line.Text);
+        Assert.Equal(MstText.GetText(banner.Line), line.Text);
     }
 
     [Fact]

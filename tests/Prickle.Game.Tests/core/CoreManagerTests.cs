@@ -96,6 +96,24 @@ public sealed class CoreManagerTests
         Assert.False(File.Exists(file));
     }
 
+    [Fact]
+    public void Quitting_while_in_the_background_still_saves_what_changed_since_it_went_there()
+    {
+        // A window without focus counts as in the background; the game goes on there (the terminal's Ctrl+C, or
+        // clicks on a window the desktop did not focus), and the last save must have it all.
+        using var game = new GameWorld();
+        game.CreateCore();
+        var file = Path.Combine(game.DataDir, UserData.SAVE_FILE_NAME);
+        game.World.SetPaused(true);
+        File.Delete(file);
+        UserData.Instance.LanguageType = LanguageTypeDB.ROW.EN_US;
+
+        game.World.Quit();
+
+        Assert.True(File.Exists(file));
+        Assert.Contains("\"LanguageType\": 1", File.ReadAllText(file));
+    }
+
     [Theory]
     [InlineData(LanguageTypeDB.ROW.JA_JP, "pages/terms_ja.html", "pages/privacy_ja.html")]
     [InlineData(LanguageTypeDB.ROW.EN_US, "pages/terms_en.html", "pages/privacy_en.html")]

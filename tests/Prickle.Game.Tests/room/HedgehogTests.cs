@@ -119,6 +119,7 @@ public sealed class HedgehogTests
         var hedgehog = room.Hedgehog;
         var near = room.Location(6);
         hedgehog.Transform.Position = near.Transform.Position + new Vector3(0.5f, 0f, -1.5f);
+        Assert.True(room.Game.RunUntil(() => near.HedgehogIKRootTransform != null));
 
         hedgehog.StopPlayItem();
 
@@ -130,7 +131,8 @@ public sealed class HedgehogTests
             room.Step();
             return hedgehog.nowActionStep == Step.PLAY_PROC;
         }, 3000));
-        Assert.Equal(near.Transform.Position.X, hedgehog.Transform.Position.X);
+        // It stands where the toy carries it from: on the toy's foot line, below the model's hedgehog_ik.
+        Assert.Equal(near.HedgehogIKRootTransform!.Transform.Position.X, hedgehog.Transform.Position.X, 3);
         Assert.Equal(near.Transform.Position.Z, hedgehog.Transform.Position.Z);
         Assert.True(near.IsPlayingHedgehog);
         Assert.Equal("PLAY", near.ModelAnim!.State!.Name);
@@ -145,6 +147,76 @@ public sealed class HedgehogTests
         Assert.False(near.IsPlayingHedgehog);
         Assert.Equal("IDLE", near.ModelAnim.State!.Name);
         Assert.Same(hedgehog.rootObject, hedgehog.Model.Parent);
+    }
+
+    [Theory]
+    [InlineData(4, 101)] // a small toy, played beside
+    [InlineData(1, 401)] // a wheel, run in
+    [InlineData(10, 2601)] // food, eaten beside the bowl
+    public void The_hedgehog_walks_up_to_an_item_and_onto_it_and_off_again_without_a_jump(int location, int itemId)
+    {
+        using var room = new RoomWorld(user =>
+        {
+            user.RoomItemDic[location] = Placed(itemId);
+        });
+        OnlyPlay();
+        var hedgehog = room.Hedgehog;
+        var item = room.Location(location);
+        var model = hedgehog.Model!;
+        hedgehog.Transform.Position = room.Mesh.SamplePosition(item.Transform.Position + new Vector3(-1.5f, 0f, -1.2f), out var start)
+            ? start with { Y = hedgehog.Transform.Position.Y } : hedgehog.Transform.Position;
+        if (MstItem.GetData(itemId)!.IsFood)
+            hedgehog.ForceItemPlayAnim(itemId);
+        else
+            hedgehog.StopPlayItem();
+        Assert.Same(item, hedgehog.PlayRoomObjCtrl);
+
+        // From the walk up to the walk away (and half a second into it), the drawn hedgehog never moves further in
+        // a frame than a quick hop.
+        var last = model.Transform.Position;
+        var used = false;
+        var walkedOff = 0;
+        var longest = 0f;
+        for (var frame = 0; frame < 60 * 30; frame++)
+        {
+            room.Step();
+            used |= hedgehog.nowActionStep is Step.PLAY_PROC or Step.EAT_PROC;
+            var at = model.Transform.Position;
+            longest = MathF.Max(longest, Vector3.Distance(last, at));
+            last = at;
+            if (used && hedgehog.nowActionStep == Step.MOVE_PROC && ++walkedOff == 30)
+                break;
+        }
+        Assert.True(used, "the hedgehog never used the item");
+        Assert.Same(hedgehog.rootObject, model.Parent);
+        Assert.Equal(hedgehog.Transform.Position, model.Transform.Position);
+        Assert.True(longest < 0.1f, $"the hedgehog jumped {longest:0.00} units in a frame");
+    }
+
+    [Fact]
+    public void A_pause_while_the_hedgehog_runs_in_the_wheel_starts_both_clips_again_together()
+    {
+        using var room = new RoomWorld(user => user.RoomItemDic[1] = Placed(401));
+        OnlyPlay();
+        var hedgehog = room.Hedgehog;
+        var wheel = room.Location(1);
+        hedgehog.StopPlayItem();
+        Assert.True(room.Game.RunUntil(() =>
+        {
+            room.Step();
+            return hedgehog.nowActionStep == Step.PLAY_PROC;
+        }, 3000));
+        room.Step(40);
+
+        hedgehog.StopAction();
+        room.Step(37);
+        hedgehog.ContinueAction();
+
+        Assert.Equal(Step.PLAY_PROC, hedgehog.nowActionStep);
+        Assert.Equal(("PLAY", 0f), (wheel.ModelAnim!.State!.Name, wheel.ModelAnim.StateTime));
+        Assert.Equal(0f, hedgehog.ModelAnim!.StateTime);
+        room.Step(25);
+        Assert.Equal(wheel.ModelAnim.StateTime, hedgehog.ModelAnim.StateTime);
     }
 
     [Fact]

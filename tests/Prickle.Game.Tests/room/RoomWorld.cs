@@ -27,6 +27,11 @@ internal sealed class RoomWorld : IDisposable
         Game.Start();
         if (!Game.RunUntil(() => RoomSceneManager.Instance is { IsSetUp: true }, 3000))
             throw new InvalidOperationException($"the room did not open (scene {Game.SceneName})");
+        // The models (the hedgehog, the placed items, the marker rings) come from the asset cache some frames later,
+        // later still on a busy machine; the test starts once they are all there.
+        if (!Game.RunUntil(() => HedgehogController.Instance?.ModelAnim != null
+                && RoomSceneManager.ItemCtrlList.All(c => c.MarkerAnim != null && (c.MstItemData.Id == -1 || c.ModelAnim != null)), 3000))
+            throw new InvalidOperationException("the room's models did not all arrive");
         // The shell answers the view-mode link once it is up; the test listens in and passes each call on.
         var shell = RoomLinks.ChangeViewModeHook;
         RoomLinks.ChangeViewModeHook = mode =>

@@ -120,6 +120,13 @@ write("ui_counter_frame", 240, 64, f'''  <rect x="4" y="10" width="232" height="
   <rect x="12" y="13" width="216" height="36" rx="18" fill="#F7E7C9"/>
   <path d="M26 17 L214 17" stroke="#FFFFFF" stroke-width="3" stroke-linecap="round" opacity="0.8"/>''')
 
+# ---- count tag: 100 x 52, the counter pill drawn at the size the owned items show it (a sliced pill that
+# narrow squeezes its middle and blurs) --------------------------------------------------------------
+write("ui_count_tag", 100, 52, f'''  <rect x="4" y="9" width="92" height="40" rx="20" fill="{OB}" opacity="0.14"/>
+  <rect x="4" y="5" width="92" height="40" rx="20" fill="#FFF6E5" stroke="#7A4B2A" stroke-width="4"/>
+  <rect x="11" y="11" width="78" height="28" rx="14" fill="#F7E7C9"/>
+  <path d="M22 14 L78 14" stroke="#FFFFFF" stroke-width="3" stroke-linecap="round" opacity="0.8"/>''')
+
 # ---- digits: 42 x 48 each, baseline at y 44 --------------------------------------------------------
 DIG = {
     "0": '<ellipse cx="21" cy="24" rx="11.5" ry="16.5"/>',

@@ -46,7 +46,8 @@ public sealed class AlbumSaveConfirmWindowController : BaseWindowController<Albu
     // The question stands where it is rather than on top, so the shell's back key does not reach it: it listens itself.
     protected override void OnUpdate()
     {
-        if (World.Input.BackPressed && Engine.UI.UiEventSystem.Find(World)?.Focused == null)
+        // Taken, so the camera it goes back to does not take the same press as its own back key too.
+        if (World.Input.BackPressed && Engine.UI.UiEventSystem.Find(World)?.Focused == null && World.Input.TakeBack())
             OnPushBackKey();
     }
 }

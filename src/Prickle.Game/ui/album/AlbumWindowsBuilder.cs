@@ -93,7 +93,7 @@ internal static class AlbumWindowsBuilder
 
     public static AlbumDetailsWindowController BuildDetails(SceneNode parent)
     {
-        var (window, panel) = WindowArt.Window(parent, "AlbumDetailsWindow", new Vector2(640f, 960f), new Vector2(0f, -90f),
+        var (window, panel) = WindowArt.Window(parent, "AlbumDetailsWindow", new Vector2(640f, 960f), new Vector2(0f, -60f),
             TextDB.ROW.UI_ALBUM_WINDOW_CAPTION);
         var details = window.Node.AddComponent<AlbumDetailsWindowController>();
         var p = panel.Node;

@@ -20,7 +20,8 @@ public sealed partial class CommonUiManager
             ToggleMute();
     }
 
-    /// <summary>The back button: the window on top answers as its own back or close button would; no window, nothing.
+    /// <summary>The back button: the window on top answers as its own back or close button would; with no window the
+    /// camera and the placing of an item are left as their cancel and close buttons leave them; else nothing.
     /// While the tutorial's text or an overlay is up it is refused, as a tap beside the path is.</summary>
     public void PressBack()
     {
@@ -33,6 +34,10 @@ public sealed partial class CommonUiManager
         }
         if (TopWindow?.GetComponent<IBackKeyWindow>() is { } window)
             window.OnPushBackKey();
+        else if ((m_viewMode is ViewMode.ROOM_SMALL_SHOOT or ViewMode.ROOM_LARGE_SHOOT) && !m_isShootingScreenShot)
+            OnPushCancelShootButton();
+        else if (m_viewMode == ViewMode.ITEM_SETTING)
+            OnPushCloseMenuButton();
     }
 
     /// <summary>Silences the mixer or brings it back; the saved volumes stay as they are.</summary>

@@ -81,7 +81,8 @@ internal static class TopBarBuilder
         slot.Place(new Vector2(0f, 1f), new Vector2(x, -60f), new Vector2(82f, 116f));
         var button = WindowArt.RoundButton(slot.Node, "Button", icon, onClick, BUTTON_SCALE);
         button.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0f, 22f);
-        var text = SceneArt.Localized(slot.Node, "Caption", caption, 22f, SceneArt.Cocoa, weight: FontWeight.Bold);
+        // 20 px keeps the longest caption (メニュー) clear of the bar's rounded right end.
+        var text = SceneArt.Localized(slot.Node, "Caption", caption, 20f, SceneArt.Cocoa, weight: FontWeight.Bold);
         text.Wrap = false;
         text.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 22f), new Vector2(90f, 28f));
         return slot.Node;

@@ -16,6 +16,14 @@ internal static class WindowArt
     public static readonly Color Leaf = Color.FromHex("#8DBF6A");
     public static readonly Color Honey = Color.FromHex("#F4C95D");
 
+    /// <summary>
+    /// The height of the tallest windows (the lists, the help, a kind's details) and where they stand: their title
+    /// ribbon clears the top bar and their foot the footer banner (100 px), so nothing of them hides behind either.
+    /// </summary>
+    public const float TALL_PANEL_HEIGHT = 1000f;
+
+    public static readonly Vector2 TallPanelOffset = new(0f, -45f);
+
     // The header ribbon stretches sideways only.
     public static readonly SliceBorder HeaderBorder = new(76f, 0f, 76f, 0f);
 

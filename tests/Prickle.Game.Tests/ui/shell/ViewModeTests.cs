@@ -262,6 +262,24 @@ public sealed class ViewModeTests : IDisposable
         Assert.Equal(["se_cancel", "se_cancel"], m_world.TakeSounds());
     }
 
+    [Theory]
+    [InlineData(ViewMode.ROOM_SMALL_SHOOT, "se_ok", false)]
+    [InlineData(ViewMode.ROOM_LARGE_SHOOT, "se_ok", false)]
+    [InlineData(ViewMode.ITEM_SETTING, "se_cancel", true)]
+    public void Esc_leaves_the_camera_and_the_placing_of_an_item_as_their_own_buttons_do(ViewMode mode, string sound, bool backToItems)
+    {
+        Shell.ChangeViewMode(mode);
+        m_world.Game.Step();
+        m_world.TakeSounds();
+        m_world.Peers.Calls.Clear();
+
+        m_world.PressBackKey();
+
+        Assert.Equal(ViewMode.ROOM, Shell.CurrentViewMode);
+        Assert.Equal([sound], m_world.TakeSounds());
+        Assert.Equal(backToItems, m_world.Peers.Calls.Contains("OpenItemWindow"));
+    }
+
     [Fact]
     public void M_silences_the_mixer_and_brings_it_back_without_touching_the_saved_volumes()
     {

@@ -14,7 +14,7 @@ internal static class NeedleDetailsWindowBuilder
 {
     public static NeedleDetailsWindowController Build(SceneNode parent)
     {
-        var (window, panel) = WindowArt.Window(parent, "NeedleDetailsWindow", new Vector2(640f, 1000f), new Vector2(0f, -90f),
+        var (window, panel) = WindowArt.Window(parent, "NeedleDetailsWindow", new Vector2(640f, WindowArt.TALL_PANEL_HEIGHT), WindowArt.TallPanelOffset,
             TextDB.ROW.UI_NEEDLE_DETAILS_WINDOW_CAPTION);
         var details = window.Node.AddComponent<NeedleDetailsWindowController>();
         var p = panel.Node;

@@ -16,7 +16,7 @@ internal static class HelpWindowBuilder
 
     public static HelpWindowController Build(SceneNode parent)
     {
-        var (window, panel) = WindowArt.Window(parent, "HelpWindow", new Vector2(690f, 1080f), new Vector2(0f, -100f),
+        var (window, panel) = WindowArt.Window(parent, "HelpWindow", new Vector2(690f, WindowArt.TALL_PANEL_HEIGHT), WindowArt.TallPanelOffset,
             TextDB.ROW.UI_HELP_WINDOW_CAPTION);
         var help = window.Node.AddComponent<HelpWindowController>();
         var p = panel.Node;

@@ -11,12 +11,12 @@ internal static class ItemWindowBuilder
 {
     public static ItemWindowController Build(SceneNode parent)
     {
-        var (window, panel) = WindowArt.Window(parent, "ItemWindow", new Vector2(690f, 1080f), new Vector2(0f, -100f),
+        var (window, panel) = WindowArt.Window(parent, "ItemWindow", new Vector2(690f, WindowArt.TALL_PANEL_HEIGHT), WindowArt.TallPanelOffset,
             TextDB.ROW.UI_ITEM_WINDOW_CAPTION);
         var items = window.Node.AddComponent<ItemWindowController>();
         var p = panel.Node;
 
-        var (view, area) = PagedWindowArt.PageArea(p, new Vector2(0f, -110f), Shop.ShopWindowBuilder.PAGE_SIZE);
+        var (view, area) = PagedWindowArt.PageArea(p, new Vector2(0f, -100f), Shop.ShopWindowBuilder.PAGE_SIZE);
         var page = PagedWindowArt.PageTemplate(area);
         var cell = page.Node.AddComponent<ItemPageCell>();
         cell.cellWidth = Shop.ShopWindowBuilder.PAGE_SIZE.X;
@@ -32,8 +32,8 @@ internal static class ItemWindowBuilder
         empty.Node.SetActive(false);
         items.emptyTextObject = empty.Node;
 
-        (items.nowPageNumText, items.maxPageNumText) = PagedWindowArt.PageLabel(p, -778f, items.OnPushPrevPageButton, items.OnPushNextPageButton);
-        items.itemDescriptionText = PagedWindowArt.Description(p, 30f, new Vector2(620f, 190f));
+        (items.nowPageNumText, items.maxPageNumText) = PagedWindowArt.PageLabel(p, -769f, items.OnPushPrevPageButton, items.OnPushNextPageButton);
+        items.itemDescriptionText = PagedWindowArt.Description(p, 24f, new Vector2(620f, 158f));
 
         var back = WindowArt.RoundButton(p, "BackButton", "ui_icon_back", items.OnPushBackButton, 0.85f);
         back.GetComponent<RectTransform>()!.Place(new Vector2(1f, 1f), new Vector2(-26f, -18f), new Vector2(82f, 88f));
@@ -48,7 +48,7 @@ internal static class ItemWindowBuilder
         var panel = c.AddComponent<ItemIconPanelController>();
         panel.iconCtrl = PagedWindowArt.Icon(c, -100f, 170f);
         panel.nameText = PagedWindowArt.CardText(c, "Name", -226f, new Vector2(276f, 64f), 25f, SceneArt.Cocoa);
-        var count = SceneArt.Sliced(c, "CountTag", "ui_counter_frame", new SliceBorder(32f, 0f, 32f, 0f));
+        var count = SceneArt.Picture(c, "CountTag", "ui_count_tag", nativeSize: false);
         count.RectTransform.Place(new Vector2(1f, 1f), new Vector2(-58f, -40f), new Vector2(100f, 52f));
         var number = SceneArt.Label(count.Node, "Count", 28f, SceneArt.Cocoa, TextAnchor.MiddleCenter, FontWeight.Bold);
         number.Wrap = false;

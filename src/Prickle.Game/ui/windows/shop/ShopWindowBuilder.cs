@@ -14,19 +14,19 @@ namespace Prickle.Game.Ui.Windows.Shop;
 internal static class ShopWindowBuilder
 {
     public static readonly Vector2 PAGE_SIZE = new(640f, 620f);
-    public static readonly Vector2 CARD_SIZE = new(300f, 296f);
+    public static readonly Vector2 CARD_SIZE = new(300f, 286f);
 
     public static ShopItemWindowController Build(SceneNode parent)
     {
-        var (window, panel) = WindowArt.Window(parent, "ShopWindow", new Vector2(690f, 1080f), new Vector2(0f, -100f),
+        var (window, panel) = WindowArt.Window(parent, "ShopWindow", new Vector2(690f, WindowArt.TALL_PANEL_HEIGHT), WindowArt.TallPanelOffset,
             TextDB.ROW.UI_SHOP_WINDOW_CAPTION);
         var shop = window.Node.AddComponent<ShopItemWindowController>();
         var p = panel.Node;
 
-        (shop.goldImageNumber, _) = TopBarBuilder.Counter(p, "Gold", "gold", 96f, -100f);
-        (shop.silverImageNumber, _) = TopBarBuilder.Counter(p, "Silver", "silver", 346f, -100f);
+        (shop.goldImageNumber, _) = TopBarBuilder.Counter(p, "Gold", "gold", 96f, -88f);
+        (shop.silverImageNumber, _) = TopBarBuilder.Counter(p, "Silver", "silver", 346f, -88f);
 
-        var (view, area) = PagedWindowArt.PageArea(p, new Vector2(0f, -140f), PAGE_SIZE);
+        var (view, area) = PagedWindowArt.PageArea(p, new Vector2(0f, -124f), PAGE_SIZE);
         var page = PagedWindowArt.PageTemplate(area);
         var cell = page.Node.AddComponent<ShopPageCell>();
         cell.cellWidth = PAGE_SIZE.X;
@@ -37,16 +37,16 @@ internal static class ShopWindowBuilder
         shop.uIPageScrollView = view;
         shop.baseItemPageCell = page.Node;
 
-        (shop.nowPageNumText, shop.maxPageNumText) = PagedWindowArt.PageLabel(p, -808f, shop.OnPushPrevPageButton, shop.OnPushNextPageButton);
-        shop.itemDescriptionText = PagedWindowArt.Description(p, 30f, new Vector2(620f, 150f));
+        (shop.nowPageNumText, shop.maxPageNumText) = PagedWindowArt.PageLabel(p, -793f, shop.OnPushPrevPageButton, shop.OnPushNextPageButton);
+        shop.itemDescriptionText = PagedWindowArt.Description(p, 20f, new Vector2(620f, 140f));
 
         var back = WindowArt.RoundButton(p, "BackButton", "ui_icon_back", shop.OnPushBackButton, 0.85f);
         back.GetComponent<RectTransform>()!.Place(new Vector2(1f, 1f), new Vector2(-26f, -18f), new Vector2(82f, 88f));
         return shop;
     }
 
-    /// <summary>Card i of a page: two rows of two.</summary>
-    public static Vector2 CardPosition(int i) => new(i % 2 == 0 ? -160f : 160f, i < 2 ? -152f : -466f);
+    /// <summary>Card i of a page: two rows of two, with room inside the page for the selection frame round each.</summary>
+    public static Vector2 CardPosition(int i) => new(i % 2 == 0 ? -160f : 160f, i < 2 ? -157f : -463f);
 
     private static ShopItemPanelController Card(SceneNode page, int i)
     {
@@ -54,9 +54,9 @@ internal static class ShopWindowBuilder
         var c = card.Node;
         var panel = c.AddComponent<ShopItemPanelController>();
         panel.iconCtrl = PagedWindowArt.Icon(c, -92f, 156f);
-        panel.nameText = PagedWindowArt.CardText(c, "Name", -198f, new Vector2(276f, 64f), 25f, SceneArt.Cocoa);
+        panel.nameText = PagedWindowArt.CardText(c, "Name", -194f, new Vector2(276f, 64f), 25f, SceneArt.Cocoa);
         var price = SceneArt.Child(c, "Price");
-        price.Place(new Vector2(0.5f, 1f), new Vector2(0f, -258f), new Vector2(200f, 50f));
+        price.Place(new Vector2(0.5f, 1f), new Vector2(0f, -248f), new Vector2(200f, 50f));
         var coin = SceneArt.Child(price.Node, "Coin").Node.AddComponent<Image>();
         coin.RaycastTarget = false;
         coin.PreserveAspect = true;
