@@ -8,13 +8,20 @@ namespace Prickle.Bench;
 /// <summary>
 /// The game in a real window (under Xvfb when there is no display) at the title and in the room, each beside a bare
 /// raylib loop drawing the very frame the game drew (its dump): CPU and wall time per frame, peak memory, time to the
-/// first frame, the first room frame and the longest frame, min / median / max of three runs.
+/// first frame, the first room frame and the frames of the scene changes, min / median / max of three runs.
 /// </summary>
+/// <remarks>
+/// The game's frame trace tells, frame by frame, the scene, the state of the screen's cover and whether the loading
+/// is done. From it: the frames the title spends loading its tables (one step a frame, at 30 frames a second: part of
+/// the design, like the fixed waits), and for each scene change the longest frame and the time the screen stays
+/// covered beyond its two fades.
+/// </remarks>
 internal static class WindowBench
 {
     private const int RUNS = 3;
     // The designed waits before a returning player's first room frame: the logo 2 s, the title 1 s, four fades of 0.3 s.
     private const double DESIGNED_WAITS_MS = 4200;
+    private const double TITLE_FPS = 30;
 
     public static void Run() => Run(writeReadme: false);
 
@@ -70,12 +77,16 @@ internal static class WindowBench
             var b = Measure(display, ["dotnet", bare, dump, (frames / 2).ToString(CultureInfo.InvariantCulture), fps.ToString(CultureInfo.InvariantCulture), bareTrace],
                 bareTrace, [], "Bare");
             bareRuns.Add(b);
-            Console.WriteLine($"  {name} run {run + 1}: game {g.CpuPerFrameMs:F2} ms CPU a frame, bare {b.CpuPerFrameMs:F2} ms");
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"  {name} run {run + 1}: game {g.CpuPerFrameMs:F2} ms CPU a frame, bare {b.CpuPerFrameMs:F2} ms; peak {g.PeakMiB:F0} / {b.PeakMiB:F0} MiB; longest scene-change frame {g.LongestSwitchFrameMs:F0} ms"));
         }
         return new Measured(name, gameRuns, bareRuns);
     }
 
-    private sealed record RunResult(double CpuPerFrameMs, double WallPerFrameMs, double PeakMiB, double FirstFrameMs, double SteadyStartMs, double LongestFrameMs);
+    private sealed record RunResult(double CpuPerFrameMs, double WallPerFrameMs, double PeakMiB, double FirstFrameMs, double SteadyStartMs,
+        double LongestFrameMs, double LoadingFrames, double LongestSwitchFrameMs, double CoveredBeyondFadesMs);
+
+    private sealed record TracedFrame(double Ms, string Scene, char Cover, bool Loaded);
 
     /// <summary>
     /// Runs a program to its end while reading its CPU time and memory from /proc every 10 ms; the CPU of the steady
@@ -117,23 +128,63 @@ internal static class WindowBench
         process.WaitForExit();
         var frames = File.ReadAllLines(tracePath)
             .Select(l => l.Split(' '))
-            .Select(p => (Ms: double.Parse(p[0], CultureInfo.InvariantCulture), Scene: p[1]))
+            .Select(p => new TracedFrame(double.Parse(p[0], CultureInfo.InvariantCulture), p[1], p.Length > 2 ? p[2][0] : '-', p.Length > 3 && p[3] == "1"))
             .ToList();
         var steadyFirst = frames.FindIndex(f => f.Scene == steadyScene);
         if (steadyFirst < 0)
             throw new InvalidOperationException($"{command[1]} never reached the {steadyScene} scene");
         var from = frames[steadyFirst].Ms + (steadyScene == "Bare" ? 1000 : 2000);
-        // The last CPU reading comes before the end of the frames; frames are counted up to it.
-        var window = samples.Where(s => s.Ms >= from).ToList();
+        // The game's last frame writes the dump the bare loop draws (every texture as a PNG): neither its CPU nor
+        // its length is the game's, so the window ends two frames before it.
+        var last = steadyScene == "Bare" ? frames.Count - 1 : frames.Count - 3;
+        var to = frames[last].Ms;
+        // The CPU readings bound the window; frames are counted between the first and the last reading in it.
+        var window = samples.Where(s => s.Ms >= from && s.Ms <= to).ToList();
         var a = window[0];
         var b = window[^1];
         var drawn = frames.Count(f => f.Ms > a.Ms && f.Ms <= b.Ms);
         var steady = frames.Where(f => f.Ms >= a.Ms && f.Ms <= b.Ms).ToList();
         var wall = steady.Count > 1 ? (steady[^1].Ms - steady[0].Ms) / (steady.Count - 1) : double.NaN;
         double longest = 0;
-        for (var i = 3; i < frames.Count; i++)
+        for (var i = 3; i <= last; i++)
             longest = Math.Max(longest, frames[i].Ms - frames[i - 1].Ms);
-        return new RunResult((b.CpuMs - a.CpuMs) / Math.Max(1, drawn), wall, peak, frames[0].Ms, frames[steadyFirst].Ms, longest);
+        // The title waiting for its tables: open, not loaded yet.
+        var loading = frames.Count(f => f.Scene == "Title" && f.Cover == '-' && !f.Loaded);
+        var (switchFrame, covered) = SceneChanges(frames);
+        return new RunResult((b.CpuMs - a.CpuMs) / Math.Max(1, drawn), wall, peak, frames[0].Ms, frames[steadyFirst].Ms, longest,
+            loading, switchFrame, covered);
+    }
+
+    /// <summary>
+    /// Over the scene changes of a run (a stretch of covered frames in which the scene changes): the longest frame,
+    /// fades included, and the longest time the screen stayed covered between the end of one fade and the start of
+    /// the next.
+    /// </summary>
+    private static (double LongestFrameMs, double CoveredMs) SceneChanges(List<TracedFrame> frames)
+    {
+        double longest = 0, covered = 0;
+        for (var start = 1; start < frames.Count; start++)
+        {
+            if (frames[start].Cover == '-' || frames[start - 1].Cover != '-')
+                continue;
+            var end = start;
+            while (end + 1 < frames.Count && frames[end + 1].Cover != '-')
+                end++;
+            if (frames[start].Scene != frames[end].Scene || frames[start - 1].Scene != frames[end].Scene)
+            {
+                double still = 0;
+                for (var i = start; i <= end; i++)
+                {
+                    var duration = frames[i].Ms - frames[i - 1].Ms;
+                    longest = Math.Max(longest, duration);
+                    if (frames[i].Cover == 'K')
+                        still += duration;
+                }
+                covered = Math.Max(covered, still);
+            }
+            start = end;
+        }
+        return (longest, covered);
     }
 
     private static string? TryRead(string path)
@@ -201,9 +252,18 @@ internal static class WindowBench
         text.AppendLine($"| spawn to first frame | {R(gf, "ms", "F0")} | {R(bf, "ms", "F0")} | +{gf.Med - bf.Med:F0} ms | within 500 ms |");
         var rf = S(room.Game.Select(r => r.SteadyStartMs - DESIGNED_WAITS_MS));
         text.AppendLine($"| returning player's first room frame, beyond the designed waits (4.2 s) | {R(rf, "ms", "F0")} | | | within 1,500 ms |");
-        var lf = S(title.Game.Concat(room.Game).Select(r => r.LongestFrameMs));
-        var lb = S(title.Bare.Concat(room.Bare).Select(r => r.LongestFrameMs));
-        text.AppendLine($"| longest frame of a run (scene switches included) | {R(lf, "ms", "F0")} | {R(lb, "ms", "F0")} | | a switch within 50 ms beyond the fade |");
+        var lf = S(room.Game.Select(r => r.LoadingFrames));
+        var lt = S(room.Game.Select(r => r.LoadingFrames * 1000 / TITLE_FPS));
+        text.AppendLine($"| of that, the title loading its 17 tables one step a frame | {lf.Med:F0} frames ({lf.Min:F0}-{lf.Max:F0}) at {TITLE_FPS} fps = {R(lt, "ms", "F0")} | | | |");
+        var rest = S(room.Game.Select(r => r.SteadyStartMs - DESIGNED_WAITS_MS - r.LoadingFrames * 1000 / TITLE_FPS));
+        text.AppendLine($"| the rest: start-up to the first frame, loading frames beyond their pace, scene changes | {R(rest, "ms", "F0")} | | | |");
+        var sf = S(title.Game.Concat(room.Game).Select(r => r.LongestSwitchFrameMs));
+        var bl = S(title.Bare.Concat(room.Bare).Select(r => r.LongestFrameMs));
+        text.AppendLine($"| longest frame of a scene change (logo to title, title to room) | {R(sf, "ms", "F0")} | longest frame: {R(bl, "ms", "F0")} | | within 50 ms |");
+        var cv = S(title.Game.Concat(room.Game).Select(r => r.CoveredBeyondFadesMs));
+        text.AppendLine($"| screen covered between a change's two fades (the new scene loading and setting up) | {R(cv, "ms", "F0")} | | | |");
+        var lr = S(title.Game.Concat(room.Game).Select(r => r.LongestFrameMs));
+        text.AppendLine($"| longest frame of a run (from the fourth frame on) | {R(lr, "ms", "F0")} | {R(bl, "ms", "F0")} | | |");
         return text.ToString();
     }
 

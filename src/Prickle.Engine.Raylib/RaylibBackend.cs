@@ -32,6 +32,9 @@ public sealed partial class RaylibBackend : IPlatformBackend, IFrameCapture
     private RenderTexture2D? m_captured;
     private World? m_lastWorld;
     private double m_lastFrame;
+    // When the last frame was due, and at which period (see WaitForNextFrame).
+    private double m_due;
+    private double m_period;
     private bool m_everFocused;
 
     // Latched between frames.
@@ -48,19 +51,29 @@ public sealed partial class RaylibBackend : IPlatformBackend, IFrameCapture
     /// Opens the window hidden, gives it its place (the remembered one when the preferences hold one), draws a
     /// first frame of the canvas's cream, and only then shows it, so it appears once, at its size, without black.
     /// </summary>
+    /// <remarks>
+    /// The window system can still fail once raylib has started on it (a display that goes away, an OpenGL context
+    /// it cannot make); raylib cannot go back from there, so <paramref name="windowSystemFailed"/> is called right
+    /// then, with why and GLFW's message, to say so and end the process (it ends with exit code 1 if the handler returns).
+    /// </remarks>
     public RaylibBackend(string title, int designWidth, int designHeight, DesktopApplicationServices? app = null,
-        string? fontFolder = null, Preferences? preferences = null)
+        string? fontFolder = null, Preferences? preferences = null, Action<NoDisplayReason, string>? windowSystemFailed = null)
     {
         DesignWidth = designWidth;
         DesignHeight = designHeight;
         m_app = app;
         m_preferences = preferences;
         RaylibLog.Install();
-        if (DisplayCheck.WhyNoWindow() is { } reason)
+        NativeHeap.MapLargeBlocksApart();
+        // Held until the window is open: see DisplayCheck.
+        using var display = DisplayCheck.Run();
+        if (display.Reason is { } reason)
             throw new NoDisplayException(reason);
         // No multisampling: everything is drawn into the render texture, which the window only copies pixel for pixel.
         RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
-        RL.InitWindow(designWidth / 2, designHeight / 2, title);
+        RaylibLog.OpenWindow(() => RL.InitWindow(designWidth / 2, designHeight / 2, title),
+            windowSystemFailed ?? ((_, message) => RaylibLog.Sink?.Invoke($"raylib error: {message}")));
+        display.Dispose();
         if (!RL.IsWindowReady())
             throw new NoDisplayException(NoDisplayReason.WindowFailed);
         // Esc is the game's back button, not raylib's quit key.
@@ -80,7 +93,7 @@ public sealed partial class RaylibBackend : IPlatformBackend, IFrameCapture
             LoadBundledFonts(fontFolder);
         m_rawButtons = X11ButtonWatcher.TryOpen();
         ShowWindow(placement);
-        m_lastFrame = m_clock.Elapsed.TotalSeconds;
+        m_lastFrame = m_due = m_clock.Elapsed.TotalSeconds;
         UpdateAppScreen();
     }
 
@@ -101,19 +114,30 @@ public sealed partial class RaylibBackend : IPlatformBackend, IFrameCapture
         }
     }
 
+    /// <remarks>
+    /// Frames keep to a schedule of one every period: a wait that wakes a little late, or a frame that runs a little
+    /// long, is made up by the next wait, so the rate holds on average (counted from the end of the last wait, every
+    /// such delay was lost for good, and the room ran at 58 frames a second). A frame more than a whole period late
+    /// starts the schedule again from itself instead of hurrying the frames after it.
+    /// </remarks>
     public float WaitForNextFrame(int targetFrameRate)
     {
         var period = 1.0 / Math.Max(1, targetFrameRate);
+        var due = m_due + period;
+        var start = m_clock.Elapsed.TotalSeconds;
+        if (start > due + period || period != m_period)
+            due = Math.Max(start, m_lastFrame + period);
+        m_period = period;
         while (true)
         {
             PollOnce();
-            var now = m_clock.Elapsed.TotalSeconds;
-            var left = period - (now - m_lastFrame);
+            var left = due - m_clock.Elapsed.TotalSeconds;
             if (left <= 0)
                 break;
             // Sleep in small steps so presses and releases between frames are seen one by one.
             Thread.Sleep(left > 0.002 ? 1 : 0);
         }
+        m_due = due;
         if (m_fullscreenKey)
         {
             m_fullscreenKey = false;
@@ -251,6 +275,7 @@ public sealed partial class RaylibBackend : IPlatformBackend, IFrameCapture
     {
         // A poll between the frame's update and its drawing halves the time in which a quick click could slip by.
         PollOnce();
+        m_renderer.TextureFactory.ReleaseOrphans();
         var (scale, offset) = Letterbox();
         var width = Math.Max(1, (int)MathF.Round(DesignWidth * scale));
         var height = Math.Max(1, (int)MathF.Round(DesignHeight * scale));
@@ -356,8 +381,13 @@ public sealed partial class RaylibBackend : IPlatformBackend, IFrameCapture
             var path = Path.Combine(folder, file);
             try
             {
-                if (File.Exists(path) && LoadFontFile(Path.GetFileNameWithoutExtension(file), File.ReadAllBytes(path)) is { } font)
+                // Only the measurements are kept: the game's baked fonts usually take over before any glyph is
+                // drawn, and then the 3 MB of font files would sit in memory for nothing.
+                if (File.Exists(path) && RaylibGlyphFont.Load(Path.GetFileNameWithoutExtension(file), File.ReadAllBytes(path), () => ReadFontFile(path)) is { } font)
+                {
+                    m_fileFonts.Add(font);
                     Fonts.Set(weight, font);
+                }
                 else
                     RaylibLog.Sink?.Invoke($"warning: the font {path} is missing or unreadable; text may not show");
             }
@@ -365,6 +395,19 @@ public sealed partial class RaylibBackend : IPlatformBackend, IFrameCapture
             {
                 RaylibLog.Sink?.Invoke($"warning: the font {path} cannot be read: {e.Message}");
             }
+        }
+    }
+
+    private static byte[]? ReadFontFile(string path)
+    {
+        try
+        {
+            return File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            RaylibLog.Sink?.Invoke($"warning: the font {path} cannot be read again: {e.Message}");
+            return null;
         }
     }
 
@@ -398,6 +441,7 @@ public sealed partial class RaylibBackend : IPlatformBackend, IFrameCapture
         RL.UnloadRenderTexture(m_target);
         if (m_captureTarget.Id != 0)
             RL.UnloadRenderTexture(m_captureTarget);
+        m_renderer.TextureFactory.Close();
         if (ReferenceEquals(Graphics.FrameCapture, this))
             Graphics.FrameCapture = null;
         RL.CloseWindow();

@@ -14,7 +14,9 @@ internal sealed unsafe class RaylibGlyphFont : IFont, IDisposable
     private const int Padding = 4;
     private const float EmSize = 64f;
 
-    private readonly byte[] m_file;
+    // The font file is read again when glyphs are wanted after it was let go (see ReleaseAtlas).
+    private readonly Func<byte[]?> m_readFile;
+    private byte[]? m_file;
     private readonly int m_rasterSize;
     private readonly ShelfPacker m_packer = new(AtlasSize, AtlasSize);
     private readonly Dictionary<int, Glyph?> m_glyphs = [];
@@ -25,10 +27,10 @@ internal sealed unsafe class RaylibGlyphFont : IFont, IDisposable
     private bool m_dirty;
     private bool m_disposed;
 
-    private RaylibGlyphFont(string name, byte[] file, OpenTypeMetrics metrics)
+    private RaylibGlyphFont(string name, Func<byte[]?> readFile, OpenTypeMetrics metrics)
     {
         Name = name;
-        m_file = file;
+        m_readFile = readFile;
         // raylib sizes glyphs by ascender-to-descender height; pick the height that makes the em 64 pixels.
         m_rasterSize = (int)MathF.Round(EmSize * (metrics.Ascender - metrics.Descender) / metrics.UnitsPerEm);
         var pxPerUnit = m_rasterSize / (float)(metrics.Ascender - metrics.Descender);
@@ -45,11 +47,18 @@ internal sealed unsafe class RaylibGlyphFont : IFont, IDisposable
 
     public float LineHeight { get; }
 
-    public static RaylibGlyphFont? Load(string name, byte[] file)
+    /// <summary>A font from the bytes of its file, which it keeps.</summary>
+    public static RaylibGlyphFont? Load(string name, byte[] file) => Load(name, file, () => file);
+
+    /// <summary>
+    /// A font from its file's bytes, keeping only its measurements until a glyph is asked for; then, and after every
+    /// <see cref="ReleaseAtlas"/>, the file is read again through <paramref name="readFile"/>.
+    /// </summary>
+    public static RaylibGlyphFont? Load(string name, byte[] file, Func<byte[]?> readFile)
     {
         if (!OpenTypeMetrics.TryRead(file, out var metrics))
             return null;
-        return new RaylibGlyphFont(name, file, metrics);
+        return new RaylibGlyphFont(name, readFile, metrics);
     }
 
     public bool TryGetGlyph(int codepoint, out Glyph glyph)
@@ -92,10 +101,13 @@ internal sealed unsafe class RaylibGlyphFont : IFont, IDisposable
     {
         if (Atlas() is not var (texture, pixels))
             return null;
+        var file = m_file ??= m_readFile();
+        if (file == null)
+            return null;
         var cp = codepoint;
         GlyphInfo* info;
-        fixed (byte* data = m_file)
-            info = RL.LoadFontData(data, m_file.Length, m_rasterSize, &cp, 1, FontType.Default);
+        fixed (byte* data = file)
+            info = RL.LoadFontData(data, file.Length, m_rasterSize, &cp, 1, FontType.Default);
         if (info == null)
             return null;
         try
@@ -130,12 +142,14 @@ internal sealed unsafe class RaylibGlyphFont : IFont, IDisposable
     }
 
     /// <summary>
-    /// Lets go of the atlas and its texture while the font is not in use; they are made again if it is used later
+    /// Lets go of the atlas, its texture and the font file while the font is not in use; they are made (and the file
+    /// read) again if it is used later
     /// (labels lay out again whenever the fonts change, so no glyph of the old atlas is drawn).
     /// </summary>
     public void ReleaseAtlas()
     {
         m_pixels = null;
+        m_file = null;
         m_glyphs.Clear();
         m_packer.Clear();
         m_dirty = false;

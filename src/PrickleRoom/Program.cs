@@ -55,8 +55,11 @@ public static class Program
         EngineServices.Application = app;
         EngineServices.Clock = new SystemClock();
         EngineServices.Random = new SeededRandom();
-        // The line-breaking rules take a moment to load: done meanwhile, not when the first long text shows.
+        // The line-breaking rules, the save file's format and the floor's polygon code take a moment to prepare:
+        // done meanwhile, while the window opens, not when the first long text shows, the save is read or a room opens.
         LineBreaks.Prepare();
+        Prickle.Game.State.UserData.PrepareSaveFormat();
+        Prickle.Engine.Navigation.NavMeshBuilder.Prepare();
 
         if (options.ServeBundlesPort is { } port)
         {
@@ -93,7 +96,7 @@ public static class Program
             backend = options.Headless
                 ? new NullBackend()
                 : new RaylibBackend("Prickle Room", DesignWidth, DesignHeight, app,
-                    Path.Combine(AppContext.BaseDirectory, "Resources", "fonts"), Preferences.Shared);
+                    Path.Combine(AppContext.BaseDirectory, "Resources", "fonts"), Preferences.Shared, WindowSystemFailed);
         }
         catch (NoDisplayException e)
         {
@@ -129,6 +132,15 @@ public static class Program
                 return WriteScreenshot(backend, options.Screenshot);
         }
         return 0;
+    }
+
+    // Called from inside raylib when the window system fails while the window opens: the same one line as when
+    // there is no display at all, and the same exit code; nothing has started that would need saving.
+    private static void WindowSystemFailed(NoDisplayReason reason, string message)
+    {
+        Console.Error.WriteLine(NoDisplayMessage.Text(reason, CultureInfo.CurrentUICulture));
+        Console.Error.Flush();
+        Environment.Exit(NoDisplayMessage.EXIT_CODE);
     }
 
     private static Action<PosixSignalContext> QuitGently(GameHost host) => context =>

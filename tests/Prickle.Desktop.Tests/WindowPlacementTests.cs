@@ -64,7 +64,20 @@ public sealed class WindowPlacementTests
     }
 
     [Fact]
-    public void Without_a_display_the_program_says_so_in_one_line_and_exits_with_its_own_code()
+    public void Without_a_display_the_program_says_so_in_one_line_and_exits_with_its_own_code() =>
+        AssertOneLineAndOwnExitCode(info =>
+        {
+            info.Environment.Remove("DISPLAY");
+            info.Environment.Remove("WAYLAND_DISPLAY");
+        });
+
+    // The display answers and offers GLX, but the window system cannot make the OpenGL context raylib asks for
+    // (an indirect context stops at OpenGL 1.4): GLFW fails inside raylib's start, after the program's own check.
+    [DesktopFact]
+    public void A_window_system_that_fails_after_the_display_check_is_told_in_the_same_line_and_exit_code() =>
+        AssertOneLineAndOwnExitCode(info => info.Environment["LIBGL_ALWAYS_INDIRECT"] = "1");
+
+    private static void AssertOneLineAndOwnExitCode(Action<System.Diagnostics.ProcessStartInfo> environment)
     {
         var program = Path.Combine(AppContext.BaseDirectory, "PrickleRoom.dll");
         var info = new System.Diagnostics.ProcessStartInfo("dotnet") { RedirectStandardError = true, UseShellExecute = false };
@@ -73,14 +86,13 @@ public sealed class WindowPlacementTests
         info.ArgumentList.Add("5");
         info.ArgumentList.Add("--data-dir");
         info.ArgumentList.Add(Path.Combine(Path.GetTempPath(), "prickle-nodisplay-" + Guid.NewGuid().ToString("N")));
-        info.Environment.Remove("DISPLAY");
-        info.Environment.Remove("WAYLAND_DISPLAY");
         info.Environment["LANG"] = "en_US.UTF-8";
+        environment(info);
         using var process = System.Diagnostics.Process.Start(info)!;
         var errors = process.StandardError.ReadToEnd();
         Assert.True(process.WaitForExit(TimeSpan.FromMinutes(1)));
         var lines = errors.Split('\n', StringSplitOptions.RemoveEmptyEntries);
-        Assert.Equal(3, process.ExitCode);
+        Assert.True(process.ExitCode == 3, $"exit code {process.ExitCode}: {errors}");
         var line = Assert.Single(lines);
         Assert.Contains("needs a graphical display", line);
         Assert.Contains("--headless", line);

@@ -42,31 +42,52 @@ public sealed class Bundle
     }
 
     /// <summary>Reads a bundle file; throws <see cref="BundleFormatException"/> (naming the file) when it is unreadable.</summary>
+    /// <remarks>
+    /// The file is read through one open descriptor, entry by entry, never whole: each asset's bytes are read once,
+    /// straight into the array the asset keeps (a sound straight into its samples).
+    /// </remarks>
     public static Bundle ReadFile(string path)
     {
-        byte[] data;
+        FileStream file;
         try
         {
-            var length = new FileInfo(path).Length;
-            if (length > int.MaxValue - 64)
-                throw new BundleFormatException($"bundle {path}: {length} bytes is far larger than any bundle");
             // Installed bundles may be links (a package manager's store), but never pipes or devices.
-            data = Platform.RegularFile.ReadAllBytes(path, followLinks: true);
+            file = Platform.RegularFile.OpenRead(path, followLinks: true, bufferSize: 0);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new BundleFormatException($"bundle {path}: cannot be read: {e.Message}", e);
         }
-        return Read(data, path);
+        using (file)
+        {
+            long length;
+            try
+            {
+                length = file.Length;
+            }
+            catch (IOException e)
+            {
+                throw new BundleFormatException($"bundle {path}: cannot be read: {e.Message}", e);
+            }
+            if (length > int.MaxValue - 64)
+                throw new BundleFormatException($"bundle {path}: {length} bytes is far larger than any bundle");
+            return Read(file, length, path);
+        }
     }
 
     /// <summary>Reads a bundle from its bytes; the name is only used in error messages.</summary>
     public static Bundle Read(byte[] data, string nameForErrors)
     {
         ArgumentNullException.ThrowIfNull(data);
+        using var stream = new MemoryStream(data, writable: false);
+        return Read(stream, data.Length, nameForErrors);
+    }
+
+    private static Bundle Read(Stream data, long length, string nameForErrors)
+    {
         try
         {
-            return ReadArchive(data);
+            return ReadArchive(data, length);
         }
         catch (BundleFormatException e)
         {
@@ -79,11 +100,11 @@ public sealed class Bundle
         }
     }
 
-    private static Bundle ReadArchive(byte[] data)
+    private static Bundle ReadArchive(Stream data, long fileLength)
     {
-        if (data.Length < 22)
-            throw new BundleFormatException($"{data.Length} bytes is too short to be a bundle");
-        using var archive = new ZipArchive(new MemoryStream(data, false), ZipArchiveMode.Read);
+        if (fileLength < 22)
+            throw new BundleFormatException($"{fileLength} bytes is too short to be a bundle");
+        using var archive = new ZipArchive(data, ZipArchiveMode.Read, leaveOpen: true);
         if (archive.Entries.Count > BundleFormat.MAX_ASSETS + 1)
             throw new BundleFormatException($"{archive.Entries.Count} entries, more than the {BundleFormat.MAX_ASSETS} a bundle may hold");
 
@@ -97,9 +118,9 @@ public sealed class Bundle
         }
         if (!entries.TryGetValue(BundleFormat.INDEX_ENTRY, out var indexEntry))
             throw new BundleFormatException("no index entry");
-        ZipLayout.RequireSeparateEntries(data, archive.Entries.Count);
+        ZipLayout.RequireSeparateEntries(data, fileLength, archive.Entries.Count);
 
-        var index = ReadEntry(indexEntry, indexEntry.Length, BundleFormat.MAX_INDEX_BYTES, data.Length, "the index");
+        var index = ReadEntry(indexEntry, indexEntry.Length, BundleFormat.MAX_INDEX_BYTES, fileLength, "the index");
         var reader = new IndexReader(index);
         if (!reader.Bytes(BundleFormat.Magic.Length, "magic").SequenceEqual(BundleFormat.Magic))
             throw new BundleFormatException("wrong magic: not a bundle index");
@@ -127,7 +148,7 @@ public sealed class Bundle
                 throw new BundleFormatException($"asset {name} is listed twice");
             if (!entries.TryGetValue(name, out var payloadEntry))
                 throw new BundleFormatException($"asset {name} has no payload entry");
-            CheckEntry(payloadEntry, length, BundleFormat.MAX_PAYLOAD_BYTES, data.Length, $"asset {name}");
+            CheckEntry(payloadEntry, length, BundleFormat.MAX_PAYLOAD_BYTES, fileLength, $"asset {name}");
             total += length;
             if (total > BundleFormat.MAX_BUNDLE_BYTES)
                 throw new BundleFormatException($"its assets declare more than the {BundleFormat.MAX_BUNDLE_BYTES} bytes a bundle may hold");
@@ -140,8 +161,9 @@ public sealed class Bundle
         var assets = new Dictionary<string, object>(StringComparer.Ordinal);
         foreach (var (name, kind, length, sprite, payloadEntry) in listed)
         {
-            var payload = ReadEntry(payloadEntry, length, BundleFormat.MAX_PAYLOAD_BYTES, data.Length, $"asset {name}");
-            assets.Add(name, MakeAsset(name, kind, payload, sprite));
+            assets.Add(name, kind == AssetKind.AudioClip
+                ? ReadClip(payloadEntry, name, length, fileLength)
+                : MakeAsset(name, kind, ReadEntry(payloadEntry, length, BundleFormat.MAX_PAYLOAD_BYTES, fileLength, $"asset {name}"), sprite));
             names.Add(name);
         }
         return new Bundle(bundleName, names, assets);
@@ -149,7 +171,7 @@ public sealed class Bundle
 
     // Reads exactly the declared length, after checking that the archive could hold it at all, so a lying header
     // costs neither a huge buffer nor a read past the data.
-    private static byte[] ReadEntry(ZipArchiveEntry entry, long declared, int limit, int fileLength, string what)
+    private static byte[] ReadEntry(ZipArchiveEntry entry, long declared, int limit, long fileLength, string what)
     {
         CheckEntry(entry, declared, limit, fileLength, what);
         var bytes = new byte[declared];
@@ -162,7 +184,27 @@ public sealed class Bundle
         return bytes;
     }
 
-    private static void CheckEntry(ZipArchiveEntry entry, long declared, int limit, int fileLength, string what)
+    // A sound is decoded as it is inflated, straight into its samples: its file is never held as bytes as well.
+    private static AudioClipAsset ReadClip(ZipArchiveEntry entry, string name, long declared, long fileLength)
+    {
+        var what = $"asset {name}";
+        CheckEntry(entry, declared, BundleFormat.MAX_PAYLOAD_BYTES, fileLength, what);
+        using var stream = entry.Open();
+        WavData data;
+        try
+        {
+            data = WavCodec.Decode(stream, declared);
+        }
+        catch (InvalidDataException e)
+        {
+            throw new BundleFormatException($"{what} is not a usable WAV: {e.Message}");
+        }
+        if (stream.ReadByte() != -1)
+            throw new BundleFormatException($"{what} holds more than its declared {declared} bytes");
+        return new AudioClipAsset(name, data);
+    }
+
+    private static void CheckEntry(ZipArchiveEntry entry, long declared, int limit, long fileLength, string what)
     {
         if (declared > limit)
             throw new BundleFormatException($"{what} declares {declared} bytes, over the limit of {limit}");
@@ -174,6 +216,7 @@ public sealed class Bundle
             throw new BundleFormatException($"{what} declares {declared} bytes, more than its {entry.CompressedLength} stored bytes can hold");
     }
 
+    // Every kind but sounds, which are read by ReadClip.
     private static object MakeAsset(string name, AssetKind kind, byte[] payload, SpriteLayout? sprite)
     {
         switch (kind)
@@ -186,15 +229,6 @@ public sealed class Bundle
                 return new TemplateAsset(name, Utf8(name, payload));
             case AssetKind.Json:
                 return new JsonAsset(name, Utf8(name, payload));
-            case AssetKind.AudioClip:
-                try
-                {
-                    return new AudioClipAsset(name, payload);
-                }
-                catch (InvalidDataException e)
-                {
-                    throw new BundleFormatException($"asset {name} is not a usable WAV: {e.Message}");
-                }
             default:
                 return sprite!.ToAsset(name, payload);
         }

@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Runtime.InteropServices;
 
 namespace Prickle.Engine.Content;
 
@@ -12,27 +13,47 @@ public static class WavCodec
     private const ushort FORMAT_EXTENSIBLE = 0xFFFE;
 
     /// <summary>Decodes a WAV file; throws <see cref="InvalidDataException"/> naming what is wrong with it.</summary>
-    public static WavData Decode(ReadOnlySpan<byte> wav)
+    public static WavData Decode(byte[] wav)
     {
-        if (wav.Length < 12 || !wav[..4].SequenceEqual("RIFF"u8) || !wav.Slice(8, 4).SequenceEqual("WAVE"u8))
+        ArgumentNullException.ThrowIfNull(wav);
+        using var stream = new MemoryStream(wav, writable: false);
+        return Decode(stream, wav.Length);
+    }
+
+    /// <summary>
+    /// Decodes a WAV file of <paramref name="length"/> bytes from a stream, front to back: the samples are read
+    /// straight into their array, so a long piece of music never sits in memory twice. All the length bytes are
+    /// read, whatever chunks follow the samples. Throws <see cref="InvalidDataException"/> naming what is wrong with the file.
+    /// </summary>
+    public static WavData Decode(Stream wav, long length)
+    {
+        ArgumentNullException.ThrowIfNull(wav);
+        Span<byte> header = stackalloc byte[12];
+        if (length < 12 || !TryRead(wav, header) || !header[..4].SequenceEqual("RIFF"u8) || !header.Slice(8, 4).SequenceEqual("WAVE"u8))
             throw new InvalidDataException("not a RIFF WAVE file");
 
         int channels = 0, sampleRate = 0;
         var haveFormat = false;
-        var position = 12;
+        long position = 12;
+        Span<byte> chunkHeader = stackalloc byte[8];
+        // The fields we read are in the first 26 bytes; the rest of a long format chunk is skipped.
+        Span<byte> fmt = stackalloc byte[26];
         // Chunks are walked with every length checked against what is left, so a lying header can neither read
         // past the end nor make us allocate more than the file holds.
-        while (position + 8 <= wav.Length)
+        while (position + 8 <= length)
         {
-            var id = wav.Slice(position, 4);
-            var size = BinaryPrimitives.ReadUInt32LittleEndian(wav.Slice(position + 4, 4));
+            ReadOrFail(wav, chunkHeader);
+            var id = chunkHeader[..4];
+            var size = BinaryPrimitives.ReadUInt32LittleEndian(chunkHeader[4..]);
             var body = position + 8;
-            if (size > (uint)(wav.Length - body))
-                throw new InvalidDataException($"chunk '{ChunkName(id)}' claims {size} bytes but only {wav.Length - body} remain");
-            var chunk = wav.Slice(body, (int)size);
+            if (size > length - body)
+                throw new InvalidDataException($"chunk '{ChunkName(id)}' claims {size} bytes but only {length - body} remain");
             if (id.SequenceEqual("fmt "u8))
             {
-                (channels, sampleRate) = ReadFormat(chunk);
+                var kept = fmt[..(int)Math.Min(size, (uint)fmt.Length)];
+                ReadOrFail(wav, kept);
+                Skip(wav, size - kept.Length);
+                (channels, sampleRate) = ReadFormat(kept);
                 haveFormat = true;
             }
             else if (id.SequenceEqual("data"u8))
@@ -40,17 +61,47 @@ public static class WavCodec
                 if (!haveFormat)
                     throw new InvalidDataException("the data chunk comes before the format chunk");
                 var frameBytes = 2 * channels;
-                if (chunk.Length % frameBytes != 0)
-                    throw new InvalidDataException($"the data chunk ({chunk.Length} bytes) does not hold whole {channels}-channel frames");
-                var samples = new short[chunk.Length / 2];
-                for (var i = 0; i < samples.Length; i++)
-                    samples[i] = BinaryPrimitives.ReadInt16LittleEndian(chunk.Slice(2 * i, 2));
+                if (size % frameBytes != 0)
+                    throw new InvalidDataException($"the data chunk ({size} bytes) does not hold whole {channels}-channel frames");
+                var samples = new short[size / 2];
+                ReadOrFail(wav, MemoryMarshal.AsBytes(samples.AsSpan()));
+                // The file is little-endian, like every machine the game ships for; any other turns the bytes round.
+                if (!BitConverter.IsLittleEndian)
+                    BinaryPrimitives.ReverseEndianness(samples, samples);
+                // Whatever follows the samples is read past, so the whole file has been read when this returns.
+                Skip(wav, length - body - size);
                 return new WavData(sampleRate, channels, samples);
             }
+            else
+            {
+                Skip(wav, size);
+            }
             // Chunk bodies are padded to an even length.
-            position = body + (int)size + (int)(size & 1);
+            var next = body + size + (size & 1);
+            if ((size & 1) != 0 && next + 8 <= length)
+                Skip(wav, 1);
+            position = next;
         }
         throw new InvalidDataException(haveFormat ? "no data chunk" : "no format chunk");
+    }
+
+    private static bool TryRead(Stream stream, Span<byte> buffer) => stream.ReadAtLeast(buffer, buffer.Length, throwOnEndOfStream: false) == buffer.Length;
+
+    private static void ReadOrFail(Stream stream, Span<byte> buffer)
+    {
+        if (!TryRead(stream, buffer))
+            throw new InvalidDataException("the file ends before its chunks do");
+    }
+
+    private static void Skip(Stream stream, long count)
+    {
+        Span<byte> scratch = stackalloc byte[4096];
+        while (count > 0)
+        {
+            var part = scratch[..(int)Math.Min(count, scratch.Length)];
+            ReadOrFail(stream, part);
+            count -= part.Length;
+        }
     }
 
     /// <summary>Encodes interleaved 16-bit samples as a canonical 44-byte-header WAV file.</summary>

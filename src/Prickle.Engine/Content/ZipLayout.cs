@@ -17,39 +17,47 @@ internal static class ZipLayout
     private const int LOCAL_BYTES = 30;
 
     /// <summary>Throws <see cref="BundleFormatException"/> unless the archive's entries lie one after another without sharing a byte.</summary>
-    internal static void RequireSeparateEntries(ReadOnlySpan<byte> data, int entryCount)
+    /// <remarks>Reads only the end record, the directory and each entry's header, wherever the stream is; leaves it anywhere.</remarks>
+    internal static void RequireSeparateEntries(Stream archive, long length, int entryCount)
     {
-        var end = FindEnd(data);
-        var count = U16(data, end + 10);
-        var directorySize = U32(data, end + 12);
-        var directoryStart = U32(data, end + 16);
+        // The end record lies within the last 22 bytes plus the longest comment it can have.
+        var tailStart = Math.Max(0, length - END_BYTES - ushort.MaxValue);
+        var tail = ReadAt(archive, tailStart, (int)(length - tailStart));
+        var end = FindEnd(tail);
+        var count = U16(tail, end + 10);
+        var directorySize = U32(tail, end + 12);
+        var directoryStart = U32(tail, end + 16);
         if (count == ushort.MaxValue || directorySize == uint.MaxValue || directoryStart == uint.MaxValue)
             throw new BundleFormatException("a zip64 archive, which no bundle is");
         if (count != entryCount)
             throw new BundleFormatException($"the archive lists {count} entries in one place and {entryCount} in another");
-        if (directoryStart + (long)directorySize > end)
+        if (directoryStart + (long)directorySize > tailStart + end)
             throw new BundleFormatException("the archive's directory runs past its end record");
 
+        var directory = ReadAt(archive, directoryStart, (int)directorySize);
+        Span<byte> local = stackalloc byte[LOCAL_BYTES];
         var extents = new (long Start, long End)[count];
-        var at = (long)directoryStart;
+        var at = 0L;
         for (var i = 0; i < count; i++)
         {
-            Require(data, at, CENTRAL_BYTES);
-            if (U32(data, at) != CENTRAL_SIGNATURE)
+            Require(directory, at, CENTRAL_BYTES);
+            if (U32(directory, at) != CENTRAL_SIGNATURE)
                 throw new BundleFormatException($"entry {i} of the archive's directory is damaged");
-            var stored = U32(data, at + 20);
-            var local = U32(data, at + 42);
-            if (stored == uint.MaxValue || local == uint.MaxValue)
+            var stored = U32(directory, at + 20);
+            var localAt = U32(directory, at + 42);
+            if (stored == uint.MaxValue || localAt == uint.MaxValue)
                 throw new BundleFormatException("a zip64 entry, which no bundle has");
-            at += CENTRAL_BYTES + U16(data, at + 28) + U16(data, at + 30) + U16(data, at + 32);
+            at += CENTRAL_BYTES + U16(directory, at + 28) + U16(directory, at + 30) + U16(directory, at + 32);
 
-            Require(data, local, LOCAL_BYTES);
-            if (U32(data, local) != LOCAL_SIGNATURE)
+            if (localAt + (long)LOCAL_BYTES > length)
+                throw new BundleFormatException("an entry of the archive lies outside the file");
+            ReadAt(archive, localAt, local);
+            if (U32(local, 0) != LOCAL_SIGNATURE)
                 throw new BundleFormatException($"entry {i} points at no entry header");
-            var dataEnd = local + LOCAL_BYTES + U16(data, local + 26) + U16(data, local + 28) + (long)stored;
+            var dataEnd = localAt + LOCAL_BYTES + U16(local, 26) + U16(local, 28) + (long)stored;
             if (dataEnd > directoryStart)
                 throw new BundleFormatException($"entry {i} runs into the archive's directory");
-            extents[i] = (local, dataEnd);
+            extents[i] = (localAt, dataEnd);
         }
         Array.Sort(extents);
         for (var i = 1; i < extents.Length; i++)
@@ -59,13 +67,26 @@ internal static class ZipLayout
         }
     }
 
-    // As the zip reader does: the last end record in the file, looked for within the longest comment it can have.
-    private static long FindEnd(ReadOnlySpan<byte> data)
+    private static byte[] ReadAt(Stream archive, long at, int count)
     {
-        var lowest = Math.Max(0, data.Length - END_BYTES - ushort.MaxValue);
-        for (var at = data.Length - END_BYTES; at >= lowest; at--)
+        var bytes = new byte[count];
+        ReadAt(archive, at, bytes);
+        return bytes;
+    }
+
+    private static void ReadAt(Stream archive, long at, Span<byte> into)
+    {
+        archive.Position = at;
+        if (archive.ReadAtLeast(into, into.Length, throwOnEndOfStream: false) != into.Length)
+            throw new BundleFormatException("an entry of the archive lies outside the file");
+    }
+
+    // As the zip reader does: the last end record in the file, looked for within the longest comment it can have.
+    private static int FindEnd(ReadOnlySpan<byte> tail)
+    {
+        for (var at = tail.Length - END_BYTES; at >= 0; at--)
         {
-            if (BinaryPrimitives.ReadUInt32LittleEndian(data[at..]) == END_SIGNATURE)
+            if (BinaryPrimitives.ReadUInt32LittleEndian(tail[at..]) == END_SIGNATURE)
                 return at;
         }
         throw new BundleFormatException("no end record: not a zip archive");

@@ -52,6 +52,13 @@ public sealed class FontAtlas : IFont
         return true;
     }
 
+    /// <summary>Has the current backend decode the atlas picture ahead of its first use (see <see cref="ITextureFactory.Prepare"/>).</summary>
+    public void Prepare()
+    {
+        if (m_texture == null || m_textureFactory != Graphics.Textures)
+            Graphics.Textures.Prepare(m_png);
+    }
+
     /// <summary>The atlas picture, decoded by the current backend on first use.</summary>
     public ITexture Texture
     {

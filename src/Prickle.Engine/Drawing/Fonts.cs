@@ -44,6 +44,8 @@ public static class Fonts
         IFont? font = FontAtlas.TryRead(asset.Name, asset.Bytes, out var atlas) ? atlas : FontFileLoader?.Invoke(asset.Name, asset.Bytes);
         if (font == null)
             return false;
+        // A baked atlas is a large picture (2048 pixels wide): decoded ahead, it does not weigh on the first text's frame.
+        atlas?.Prepare();
         Set(weight, font);
         return true;
     }

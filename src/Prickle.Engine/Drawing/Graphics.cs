@@ -25,6 +25,18 @@ public static class Graphics
         set => s_textures = value ?? throw new ArgumentNullException(nameof(value));
     }
 
+    /// <summary>
+    /// Decodes a sprite's picture ahead of its first draw, off the main thread where the backend can (a large
+    /// background costs its first frame some 25 ms otherwise). Nothing happens when the texture already exists.
+    /// </summary>
+    public static void Prepare(SpriteAsset sprite)
+    {
+        ArgumentNullException.ThrowIfNull(sprite);
+        var cache = s_spriteTextures.GetValue(s_textures, _ => []);
+        if (!cache.TryGetValue(sprite, out _))
+            s_textures.Prepare(sprite.Png);
+    }
+
     /// <summary>The texture of a sprite, decoded once per backend and kept as long as the sprite is.</summary>
     public static ITexture TextureOf(SpriteAsset sprite) => TextureOf(sprite, s_textures);
 

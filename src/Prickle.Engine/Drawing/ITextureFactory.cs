@@ -6,6 +6,14 @@ public interface ITextureFactory
     /// <summary>A texture from PNG bytes; an undecodable picture gives an invalid texture, never an exception.</summary>
     ITexture FromPng(byte[] png);
 
+    /// <summary>
+    /// Starts decoding PNG bytes that <see cref="FromPng"/> will be asked for soon, on a worker thread where the
+    /// backend can, so that call only sends the pixels on. Does nothing where textures cost nothing to make.
+    /// </summary>
+    void Prepare(byte[] png)
+    {
+    }
+
     /// <summary>A texture from 8-bit RGBA pixels, rows top to bottom, not premultiplied (photos, generated pictures).</summary>
     ITexture FromRgba(ReadOnlySpan<byte> rgba, int width, int height);
 

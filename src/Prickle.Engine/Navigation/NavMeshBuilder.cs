@@ -16,6 +16,17 @@ public static class NavMeshBuilder
     private const float MIN_TRIANGLE_AREA = 1e-7f;
 
     /// <summary>
+    /// Builds a small floor once on a worker thread. The first build in a process spends some 30 ms compiling the
+    /// polygon code, in the frame a room opens; the program asks for this at start-up, while its window opens.
+    /// </summary>
+    public static void Prepare() => _ = Task.Run(() =>
+    {
+        // An L of three squares: merged, pulled in, cut into cells and triangulated like a real floor.
+        Vector2[] l = [new(0, 0), new(4, 0), new(4, 2), new(2, 2), new(2, 4), new(0, 4)];
+        Build([(l[0], l[1], l[2]), (l[0], l[2], l[3]), (l[0], l[3], l[5]), (l[3], l[4], l[5])], 0f, new NavMeshBuildSettings());
+    });
+
+    /// <summary>
     /// The mesh for the floor triangles (x, z points, any winding) at the height <paramref name="height"/>; an
     /// empty mesh when nothing is left after the radius is taken off.
     /// </summary>

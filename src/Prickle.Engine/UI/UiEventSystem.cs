@@ -187,6 +187,13 @@ public sealed class UiEventSystem
                 Call(clickOwner, () => m_click.OnPointerClick(m_event));
         }
         m_event.IsDragging = false;
+        // The touch is over: nothing of it is held any more, so a scene left after its last tap can go.
+        m_event.Canvas = null;
+        m_event.PressedGraphic = null;
+        m_down = null;
+        m_click = null;
+        m_drag = null;
+        m_dragOwner = null;
     }
 
     private static T? FindUpFrom<T>(Graphic? g) where T : class => g == null ? null : FindUp<T>(g.Node);

@@ -30,6 +30,9 @@ public sealed class AssetCasheManager : SingletonClass<AssetCasheManager>
     // The assets a release under way has let go, held weakly until it finishes.
     private List<(string Name, string Bundle, WeakReference Weak)>? m_releasing;
 
+    // The last background and full blocking collections done when the release under way began.
+    private (long Background, long Blocking) m_collectionsAtRelease;
+
     /// <summary>
     /// Whether a scene change's collection blocks. The game lets it run in the background; a host that needs the same
     /// input to take the same frames every time (the balance simulator) has it block, so what a release keeps never
@@ -82,6 +85,7 @@ public sealed class AssetCasheManager : SingletonClass<AssetCasheManager>
     public void StartReleasingUnreferenced(bool blocking = false)
     {
         FinishReleasing();
+        m_collectionsAtRelease = (GC.GetGCMemoryInfo(GCKind.Background).Index, GC.GetGCMemoryInfo(GCKind.FullBlocking).Index);
         m_releasing = LetGo();
         if (blocking || CollectInForeground)
         {
@@ -94,6 +98,15 @@ public sealed class AssetCasheManager : SingletonClass<AssetCasheManager>
             GC.Collect(2, GCCollectionMode.Forced, blocking: false);
         }
     }
+
+    /// <summary>
+    /// Whether a full collection that began after the release under way started has ended, so that what nothing uses
+    /// is gone (true as well when no release is under way): the moment to <see cref="FinishReleasing"/>.
+    /// </summary>
+    public bool IsReleaseCollected =>
+        m_releasing == null
+        || GC.GetGCMemoryInfo(GCKind.Background).Index > m_collectionsAtRelease.Background
+        || GC.GetGCMemoryInfo(GCKind.FullBlocking).Index > m_collectionsAtRelease.Blocking;
 
     /// <summary>Takes back the candidates something still uses and forgets the rest; returns how many were dropped.</summary>
     public int FinishReleasing()

@@ -82,6 +82,14 @@ public sealed class ChangeSceneManager : SceneSingleton<ChangeSceneManager>
         while (!load.IsDone)
             yield return null;
         AssetCasheManager.Instance.FinishReleasing();
+        if (load.Error == null)
+        {
+            // That release ran while the old scene still held its pictures and sounds. Now that it is gone, what only
+            // it used goes too, as a scene loaded in place of another lets go of what its predecessor used: otherwise
+            // the title's pictures stayed in memory all through the room. Finished once its collection is done.
+            AssetCasheManager.Instance.StartReleasingUnreferenced();
+            StartRoutine(finishReleasingWhenCollected());
+        }
         if (load.Error != null)
         {
             // The old scene stays; it must not stay hidden behind the cover.
@@ -101,6 +109,13 @@ public sealed class ChangeSceneManager : SceneSingleton<ChangeSceneManager>
         while (IsFading())
             yield return null;
         IsChangingScene = false;
+    }
+
+    private static IEnumerator finishReleasingWhenCollected()
+    {
+        while (!AssetCasheManager.Instance.IsReleaseCollected)
+            yield return null;
+        AssetCasheManager.Instance.FinishReleasing();
     }
 
     private static bool IsFading() => FadeManager.Instance is { IsPlay: true };

@@ -121,6 +121,7 @@ public sealed partial class CoreManager : SceneSingleton<CoreManager>
     {
         if (Instance == this)
             UserData.Instance.SaveFinished -= OnSaveFinished;
+        base.OnDestroy();
     }
 
     protected override void OnApplicationPause(bool paused)

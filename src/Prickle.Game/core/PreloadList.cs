@@ -36,7 +36,8 @@ internal static class PreloadList
             r.Fail(MstRoom.Instance.LoadingAssetPath + " (room 0)");
             return;
         }
-        r.Sprite(room.BgFilename);
+        // The room opens on its background: decoded ahead, it does not weigh on the room's first frame.
+        r.ShownSprite(room.BgFilename);
         r.Sprite(room.BgColliderFilename);
     }
 

@@ -1,4 +1,5 @@
 using Prickle.Engine.Content;
+using Prickle.Engine.Drawing;
 using Prickle.Game.Assets;
 
 namespace Prickle.Game.Core;
@@ -11,6 +12,9 @@ internal sealed class PreloadRequests(AssetCasheManager cache, Action loaded, Ac
 
     public void Sprite(string? name) => Request<SpriteAsset>(name);
 
+    /// <summary>A sprite the next screen shows at once: its picture is decoded ahead too, off the main thread.</summary>
+    public void ShownSprite(string? name) => Request<SpriteAsset>(name, Graphics.Prepare);
+
     public void Json(string? name) => Request<JsonAsset>(name);
 
     public void Template(string? name) => Request<TemplateAsset>(name);
@@ -20,11 +24,15 @@ internal sealed class PreloadRequests(AssetCasheManager cache, Action loaded, Ac
     /// <summary>Something the preload needs is not even named by the tables.</summary>
     public void Fail(string what) => failed(what);
 
-    private void Request<T>(string? name) where T : class
+    private void Request<T>(string? name, Action<T>? then = null) where T : class
     {
         var assetName = name ?? "";
         Count++;
         cache.Keep(assetName);
-        cache.LoadAsset<T>(assetName, _ => loaded(), null, _ => failed(assetName));
+        cache.LoadAsset<T>(assetName, asset =>
+        {
+            then?.Invoke(asset);
+            loaded();
+        }, null, _ => failed(assetName));
     }
 }

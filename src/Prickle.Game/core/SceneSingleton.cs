@@ -37,6 +37,17 @@ public abstract class SceneSingleton<T> : Component where T : SceneSingleton<T>
         return true;
     }
 
+    /// <summary>
+    /// The registration ends with the component. A manager of a scene left behind would otherwise hold that whole
+    /// scene, its pictures and their textures in memory for the rest of the run. A derived class that has its own
+    /// destroy hook calls this one.
+    /// </summary>
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(instance, this))
+            instance = null;
+    }
+
     /// <summary>Destroys the registered component's node at the end of the frame and forgets it.</summary>
     public static void releaseInstance()
     {

@@ -10,6 +10,17 @@ internal static class SaveJson
 {
     internal static readonly JsonSerializerOptions Options = CreateOptions();
 
+    /// <summary>
+    /// Reads and writes a state of its own once, on a worker thread. Done by the first real read of a save, the
+    /// reflection and the code it generates cost some 60 ms in the middle of the start-up, before the logo shows,
+    /// and the first write costs the room's set-up some more; the program asks for this while its window opens.
+    /// </summary>
+    internal static void Prepare() => _ = Task.Run(() =>
+    {
+        var state = JsonSerializer.Deserialize<UserData>("{}"u8, Options);
+        _ = JsonSerializer.SerializeToUtf8Bytes(state, Options);
+    });
+
     private static JsonSerializerOptions CreateOptions()
     {
         var resolver = new DefaultJsonTypeInfoResolver();

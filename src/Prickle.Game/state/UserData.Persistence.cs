@@ -128,6 +128,9 @@ public partial class UserData
         }
     }
 
+    /// <summary>Gets the save file's format ready on a worker thread, so the first read of a save is quick (see SaveJson).</summary>
+    public static void PrepareSaveFormat() => SaveJson.Prepare();
+
     /// <summary>The state as the save file's text (indented JSON).</summary>
     internal string ToJson() => JsonSerializer.Serialize(this, SaveJson.Options);
 

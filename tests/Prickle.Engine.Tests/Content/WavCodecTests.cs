@@ -65,4 +65,30 @@ public sealed class WavCodecTests
         Assert.Equal((8000, 2), (data.SampleRate, data.Channels));
         Assert.Equal([1, -1, 300, -300], data.Samples);
     }
+
+    [Fact]
+    public void A_wav_read_from_a_stream_is_read_to_its_length_and_no_further()
+    {
+        // The samples, a chunk after them, then bytes of whatever follows the file in the stream.
+        byte[] trailer = [.. "LIST"u8, 2, 0, 0, 0, 7, 7];
+        byte[] wav = [.. Valid(), .. trailer];
+        BinaryPrimitives.WriteUInt32LittleEndian(wav.AsSpan(4), (uint)(wav.Length - 8));
+        using var stream = new MemoryStream([.. wav, 0xEE, 0xEE]);
+
+        var data = WavCodec.Decode(stream, wav.Length);
+
+        Assert.Equal([1, -1, 300, -300], data.Samples);
+        Assert.Equal(wav.Length, stream.Position);
+    }
+
+    [Fact]
+    public void A_stream_that_ends_before_its_samples_do_is_refused()
+    {
+        var wav = Valid();
+        using var stream = new MemoryStream(wav[..^2]);
+
+        var error = Assert.Throws<InvalidDataException>(() => WavCodec.Decode(stream, wav.Length));
+
+        Assert.Contains("ends before", error.Message);
+    }
 }

@@ -108,5 +108,85 @@ public sealed class StartupFlowTests
         Assert.False(loadedWhileFading);
     }
 
+    [Fact]
+    public void Once_the_room_is_up_the_title_and_the_pictures_only_it_used_are_let_go()
+    {
+        using var game = new GameWorld();
+        game.Start();
+        Assert.True(game.RunUntil(() => TitleSceneManager.Instance?.IsTermsWindowShown == true));
+        var (manager, background) = WeakTitle();
+        AcceptTerms(game);
+
+        Assert.True(game.RunUntil(() => game.SceneName == "Room" && !ChangeSceneManager.Instance!.IsChangingScene));
+        Assert.True(game.RunUntil(() => Prickle.Game.Assets.AssetCasheManager.Instance.IsReleaseCollected, 120));
+        game.Step();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        // Nothing holds the title scene (its manager's registration ended with it), so its background is gone.
+        Assert.False(manager.IsAlive);
+        Assert.False(background.IsAlive);
+        Assert.False(Prickle.Game.Assets.AssetCasheManager.Instance.HasAsset("title_bg"));
+    }
+
+    [Fact]
+    public void The_title_has_the_room_s_background_and_the_baked_fonts_decoded_ahead_before_the_room_opens()
+    {
+        var textures = new PreparingTextures();
+        var before = Prickle.Engine.Drawing.Graphics.Textures;
+        Prickle.Engine.Drawing.Graphics.Textures = textures;
+        try
+        {
+            using var game = new GameWorld();
+            game.Start();
+            Assert.True(game.RunUntil(() => TitleSceneManager.Instance?.IsTermsWindowShown == true));
+            AcceptTerms(game);
+            Assert.True(game.RunUntil(() => CoreManager.Instance!.IsLoadedCommonData));
+            Assert.Equal("Title", game.SceneName);
+
+            var cache = Prickle.Game.Assets.AssetCasheManager.Instance;
+            byte[]? background = null, floor = null;
+            cache.LoadAsset<Prickle.Engine.Content.SpriteAsset>("room_bg_000", s => background = s.Png);
+            cache.LoadAsset<Prickle.Engine.Content.SpriteAsset>("room_bg_collider_000", s => floor = s.Png);
+            Assert.Contains(textures.Prepared, png => ReferenceEquals(png, background));
+            // The floor picture is never drawn, only its outline walked on.
+            Assert.NotNull(floor);
+            Assert.DoesNotContain(textures.Prepared, png => ReferenceEquals(png, floor));
+            var fonts = Prickle.Engine.Drawing.Fonts.Get(Prickle.Engine.Drawing.FontWeight.Bold);
+            Assert.IsType<Prickle.Engine.Drawing.FontAtlas>(fonts);
+        }
+        finally
+        {
+            Prickle.Engine.Drawing.Graphics.Textures = before;
+        }
+    }
+
+    private sealed class PreparingTextures : Prickle.Engine.Drawing.ITextureFactory
+    {
+        private readonly Prickle.Engine.Drawing.NullTextureFactory m_null = new();
+
+        public List<byte[]> Prepared { get; } = [];
+
+        public void Prepare(byte[] png) => Prepared.Add(png);
+
+        public Prickle.Engine.Drawing.ITexture FromPng(byte[] png) => m_null.FromPng(png);
+
+        public Prickle.Engine.Drawing.ITexture FromRgba(ReadOnlySpan<byte> rgba, int width, int height) => m_null.FromRgba(rgba, width, height);
+
+        public void Update(Prickle.Engine.Drawing.ITexture texture, ReadOnlySpan<byte> rgba) => m_null.Update(texture, rgba);
+
+        public void Release(Prickle.Engine.Drawing.ITexture texture) => m_null.Release(texture);
+    }
+
+    // Out of line, so no reference stays on the test's own stack.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static (WeakReference Manager, WeakReference Background) WeakTitle()
+    {
+        object? background = null;
+        Prickle.Game.Assets.AssetCasheManager.Instance.LoadAsset<Prickle.Engine.Content.SpriteAsset>("title_bg", s => background = s);
+        return (new WeakReference(TitleSceneManager.Instance!), new WeakReference(background!));
+    }
+
     private static int SoundManagerPlayingBgm() => Prickle.Game.Sound.SoundManager.Instance!.PlayingBgmId;
 }
