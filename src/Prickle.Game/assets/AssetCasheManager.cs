@@ -30,8 +30,13 @@ public sealed class AssetCasheManager : SingletonClass<AssetCasheManager>
     // The assets a release under way has let go, held weakly until it finishes.
     private List<(string Name, string Bundle, WeakReference Weak)>? m_releasing;
 
-    // The last background and full blocking collections done when the release under way began.
-    private (long Background, long Blocking) m_collectionsAtRelease;
+    // Made when the release under way began, on the large object heap, which only a full collection sweeps: once it
+    // is gone, a full collection that began after the release has run (one already under way keeps what is made
+    // while it runs).
+    private WeakReference? m_releaseMark;
+
+    // Large enough for the large object heap.
+    private const int MARK_BYTES = 100_000;
 
     /// <summary>
     /// Whether a scene change's collection blocks. The game lets it run in the background; a host that needs the same
@@ -85,8 +90,8 @@ public sealed class AssetCasheManager : SingletonClass<AssetCasheManager>
     public void StartReleasingUnreferenced(bool blocking = false)
     {
         FinishReleasing();
-        m_collectionsAtRelease = (GC.GetGCMemoryInfo(GCKind.Background).Index, GC.GetGCMemoryInfo(GCKind.FullBlocking).Index);
         m_releasing = LetGo();
+        m_releaseMark = NewReleaseMark();
         if (blocking || CollectInForeground)
         {
             GC.Collect();
@@ -103,10 +108,7 @@ public sealed class AssetCasheManager : SingletonClass<AssetCasheManager>
     /// Whether a full collection that began after the release under way started has ended, so that what nothing uses
     /// is gone (true as well when no release is under way): the moment to <see cref="FinishReleasing"/>.
     /// </summary>
-    public bool IsReleaseCollected =>
-        m_releasing == null
-        || GC.GetGCMemoryInfo(GCKind.Background).Index > m_collectionsAtRelease.Background
-        || GC.GetGCMemoryInfo(GCKind.FullBlocking).Index > m_collectionsAtRelease.Blocking;
+    public bool IsReleaseCollected => m_releasing == null || m_releaseMark is not { IsAlive: true };
 
     /// <summary>Takes back the candidates something still uses and forgets the rest; returns how many were dropped.</summary>
     public int FinishReleasing()
@@ -146,6 +148,10 @@ public sealed class AssetCasheManager : SingletonClass<AssetCasheManager>
         }
         return false;
     }
+
+    // Out of line, so the mark itself is held by nothing on a stack the collection looks at.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static WeakReference NewReleaseMark() => new(new byte[MARK_BYTES]);
 
     // Out of line, so no reference to the assets stays behind on this method's stack during the collection.
     [MethodImpl(MethodImplOptions.NoInlining)]

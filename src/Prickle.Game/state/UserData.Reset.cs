@@ -65,6 +65,8 @@ public partial class UserData
         LoadResult = default;
         m_keptAsideFileNames.Clear();
         m_saveWithoutBackup = false;
+        // A fresh process has nobody listening; an earlier game's core manager would otherwise keep its whole world.
+        SaveFinished = null;
     }
 
     /// <summary>

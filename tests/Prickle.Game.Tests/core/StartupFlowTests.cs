@@ -118,10 +118,12 @@ public sealed class StartupFlowTests
         AcceptTerms(game);
 
         Assert.True(game.RunUntil(() => game.SceneName == "Room" && !ChangeSceneManager.Instance!.IsChangingScene));
-        Assert.True(game.RunUntil(() => Prickle.Game.Assets.AssetCasheManager.Instance.IsReleaseCollected, 120));
         game.Step();
+        // The release the change started after the title was gone, finished once a full collection has run: here a
+        // blocking one, so the test does not depend on how far a background collection got.
         GC.Collect();
         GC.WaitForPendingFinalizers();
+        Prickle.Game.Assets.AssetCasheManager.Instance.FinishReleasing();
         GC.Collect();
 
         // Nothing holds the title scene (its manager's registration ended with it), so its background is gone.
