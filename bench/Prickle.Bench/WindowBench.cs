@@ -249,7 +249,7 @@ internal static class WindowBench
         text.AppendLine($"| peak memory (VmHWM) in the room | {R(gp, "MiB", "F0")} | {R(bp, "MiB", "F0")} | {gp.Med / bp.Med:F2}x | at most 1.5x |");
         var gf = S(title.Game.Concat(room.Game).Select(r => r.FirstFrameMs));
         var bf = S(title.Bare.Concat(room.Bare).Select(r => r.FirstFrameMs));
-        text.AppendLine($"| spawn to first frame | {R(gf, "ms", "F0")} | {R(bf, "ms", "F0")} | +{gf.Med - bf.Med:F0} ms | within 500 ms |");
+        text.AppendLine($"| spawn to first frame | {R(gf, "ms", "F0")} | {R(bf, "ms", "F0")} | {gf.Med - bf.Med:+0;-0} ms | within 500 ms |");
         var rf = S(room.Game.Select(r => r.SteadyStartMs - DESIGNED_WAITS_MS));
         text.AppendLine($"| returning player's first room frame, beyond the designed waits (4.2 s) | {R(rf, "ms", "F0")} | | | within 1,500 ms |");
         var lf = S(room.Game.Select(r => r.LoadingFrames));
