@@ -40,8 +40,10 @@ rm -rf "$work/seeds"
 "${plain[@]}" seeds "$bin/AssetBundles" "$work/seeds"
 
 # afl-fuzz's checks that do not apply: the target is a .NET program (no compiled-in probes to find), and the
-# machine's core dump and CPU settings are not ours to change.
-export AFL_SKIP_BIN_CHECK=1 AFL_NO_UI=1 AFL_SKIP_CPUFREQ=1 AFL_I_DONT_CARE_ABOUT_MISSING_CRASHES=1 AFL_NO_AFFINITY=1
+# machine's core dump and CPU settings are not ours to change. Each afl-fuzz does bind itself and its target to a
+# free core: every input then passes between afl-fuzz, SharpFuzz's server and the child on one core, which gives
+# about half as many executions again as letting the three wander.
+export AFL_SKIP_BIN_CHECK=1 AFL_NO_UI=1 AFL_SKIP_CPUFREQ=1 AFL_I_DONT_CARE_ABOUT_MISSING_CRASHES=1
 # A small first generation of the heap, so garbage never passes for one input's memory.
 export DOTNET_GCgen0size=0x1000000 DOTNET_TieredPGO=0
 pids=()

@@ -33,7 +33,6 @@ mkdir -p "$out"
 out=$(cd "$out" && pwd)
 
 export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
-builder="$root/tools/Prickle.ContentBuilder/bin/Release/net10.0/Prickle.ContentBuilder.dll"
 logo="$root/content/art/logo/logo_maker.svg"
 
 for rid in "${rids[@]}"; do
@@ -53,8 +52,9 @@ for rid in "${rids[@]}"; do
     [ -d "$folder/$needed" ] || { echo "package: $folder has no $needed" >&2; exit 1; }
   done
 
-  # The icon is the studio's badge, drawn from its picture in content/.
-  dotnet exec "$builder" icon "$logo" 256 "$folder/prickle-room.png"
+  # The publish brings the icon the build drew from the studio's badge (the window's too); the badge itself goes
+  # beside it for desktops that take a scalable icon.
+  [ -f "$folder/prickle-room.png" ] || { echo "package: $folder has no prickle-room.png" >&2; exit 1; }
   cp "$logo" "$folder/prickle-room.svg"
   if [ "$rid" = linux-x64 ]; then
     cp "$root/packaging/linux/prickle-room.desktop" "$root/packaging/linux/install-desktop-entry.sh" "$folder/"

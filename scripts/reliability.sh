@@ -3,7 +3,7 @@
 # save and of a load with the backup failed in turn, a power cut at every point of a save, a save folder on a full
 # small disk, and half an hour of play with the heap measured.
 #
-#   scripts/reliability.sh [--kills N]       (default 1,000 kills; about four minutes in all)
+#   scripts/reliability.sh [--kills N]       (default 1,000 kills; about two minutes in all; each run prints its figures)
 #
 # The disk-full run needs a small tmpfs, which this script mounts when it may (as root); elsewhere the disk fills
 # through the file seam instead, and the script says so.
@@ -40,4 +40,4 @@ trap cleanup EXIT
 
 PRICKLE_SCALE_TESTS=1 PRICKLE_SAVE_CRASH_KILLS="$kills" dotnet test tests/Prickle.Game.Tests --no-build -nologo \
   --filter "FullyQualifiedName~SaveCrashTests|FullyQualifiedName~SaveFaultStepTests|FullyQualifiedName~PowerCutTests|FullyQualifiedName~DiskFullTests|FullyQualifiedName~LongRunTests" \
-  --logger "console;verbosity=normal"
+  --logger "console;verbosity=detailed"

@@ -27,6 +27,9 @@ internal static class FuzzTargets
             return Unknown(name);
         Action<byte[]>? target = null;
         var watch = new MemoryWatch();
+        var buffer = new byte[64 * 1024];
+        // afl-fuzz throws the target's output away; the logs' lines would only cost a system call each.
+        Console.SetError(TextWriter.Null);
         // Out of process: a stack overflow or a hang ends a child that SharpFuzz starts again, not the whole run.
         SharpFuzz.Fuzzer.OutOfProcess.Run(stream =>
         {
@@ -36,14 +39,27 @@ internal static class FuzzTargets
                 FuzzWorld.SetUp();
                 target = make();
             }
-            using var buffer = new MemoryStream();
-            stream.CopyTo(buffer);
-            var input = buffer.ToArray();
+            var input = ReadAll(stream, ref buffer);
             watch.Begin();
             target(input);
             watch.Check();
         });
         return 0;
+    }
+
+    /// <summary>The whole input, read into a buffer kept from one input to the next.</summary>
+    private static byte[] ReadAll(Stream stream, ref byte[] buffer)
+    {
+        var length = 0;
+        while (true)
+        {
+            if (length == buffer.Length)
+                Array.Resize(ref buffer, buffer.Length * 2);
+            var read = stream.Read(buffer, length, buffer.Length - length);
+            if (read == 0)
+                return buffer.AsSpan(0, length).ToArray();
+            length += read;
+        }
     }
 
     public static int Replay(string name, string[] files)

@@ -25,11 +25,4 @@ internal static class FuzzWorld
             }
         };
     }
-
-    /// <summary>Empties the data folder between inputs.</summary>
-    public static void ClearData()
-    {
-        foreach (var file in Directory.GetFiles(DataDir))
-            File.Delete(file);
-    }
 }

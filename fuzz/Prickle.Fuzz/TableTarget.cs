@@ -11,6 +11,11 @@ internal static class TableTarget
 {
     private static readonly Action<byte[]?, string?>[] s_loaders = [.. MstTables.All.Select(Loader)];
 
+    // The reports are made as the game makes them but go no further: a damaged input is reported once by each of
+    // the seventeen tables, and writing each report to standard error and to error.log would cost several times
+    // what the reading does.
+    static TableTarget() => MstLog.Sink = static _ => { };
+
     public static void Run(byte[] input)
     {
         var db = new Db((byte[]?)null, 0);

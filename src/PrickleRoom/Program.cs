@@ -19,6 +19,9 @@ public static class Program
     public const int DesignWidth = 750;
     public const int DesignHeight = 1334;
 
+    /// <summary>The program's icon beside it: the window's, and the desktop entry's in the installable build.</summary>
+    public const string ICON_FILE_NAME = "prickle-room.png";
+
     public static int Main(string[] args)
     {
         var (options, error) = CommandLineOptions.Parse(args);
@@ -105,6 +108,8 @@ public static class Program
             Console.Error.WriteLine($"PrickleRoom: {e.Message}");
             return 1;
         }
+        // The build draws the icon beside the program, the same picture the installed desktop entry shows.
+        (backend as RaylibBackend)?.SetWindowIcon(Path.Combine(AppContext.BaseDirectory, ICON_FILE_NAME));
         // Without speakers (or with --headless) the game keeps the silent device and plays on.
         using var audio = options.Headless ? null : RaylibAudioDevice.TryOpen(ErrorLog.Write);
         if (audio != null)

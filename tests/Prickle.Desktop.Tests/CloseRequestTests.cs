@@ -31,7 +31,7 @@ public sealed class CloseRequestTests
             using var game = Process.Start(info)!;
             var output = game.StandardError.ReadToEndAsync();
             using var x = new X11Client();
-            var window = WaitForWindow(x, game);
+            var window = x.WaitForWindow(game);
             Thread.Sleep(TimeSpan.FromSeconds(seconds));
             if (game.HasExited)
                 Assert.Fail($"{stage}: the game ended before the close request: {output.Result}");
@@ -58,20 +58,6 @@ public sealed class CloseRequestTests
             if (Directory.Exists(dir))
                 Directory.Delete(dir, true);
         }
-    }
-
-    private static nuint WaitForWindow(X11Client x, Process game)
-    {
-        var clock = Stopwatch.StartNew();
-        while (clock.Elapsed < TimeSpan.FromSeconds(30) && !game.HasExited)
-        {
-            var window = x.FindWindow(game.Id);
-            if (window != 0)
-                return window;
-            Thread.Sleep(100);
-        }
-        Assert.Fail("the game's window did not appear");
-        return 0;
     }
 
     // A player who has accepted the terms: the title goes straight on into the room.

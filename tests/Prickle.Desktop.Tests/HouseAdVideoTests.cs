@@ -41,7 +41,7 @@ public sealed class HouseAdVideoTests
             using var game = Process.Start(info)!;
             var output = game.StandardError.ReadToEndAsync();
             using var x = new X11Client();
-            var window = WaitForWindow(x, game);
+            var window = x.WaitForWindow(game);
             // The window may still change its size after it first appears, so its canvas is measured at each use.
             Letterbox canvas() => new(window);
 
@@ -97,20 +97,6 @@ public sealed class HouseAdVideoTests
         var id = window.ToString(CultureInfo.InvariantCulture);
         Desktop.Run("xdotool", ["mousemove", "--window", id, box.X(at.X).ToString(CultureInfo.InvariantCulture),
             box.Y(at.Y).ToString(CultureInfo.InvariantCulture), "sleep", "0.2", "mousedown", "1", "sleep", "0.05", "mouseup", "1"], TimeSpan.FromSeconds(10));
-    }
-
-    private static nuint WaitForWindow(X11Client x, Process game)
-    {
-        var clock = Stopwatch.StartNew();
-        while (clock.Elapsed < TimeSpan.FromSeconds(30) && !game.HasExited)
-        {
-            var window = x.FindWindow(game.Id);
-            if (window != 0)
-                return window;
-            Thread.Sleep(100);
-        }
-        Assert.Fail("the game's window did not appear");
-        return 0;
     }
 
     // A player who has accepted the terms: the title goes straight on into the room.

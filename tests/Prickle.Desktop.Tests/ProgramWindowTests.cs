@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Prickle.Desktop.Tests;
 
 // In the window collection: its window would otherwise open over the shared one and take the test clicks.
@@ -24,6 +26,49 @@ public sealed class ProgramWindowTests
         }
         finally
         {
+            if (Directory.Exists(dir))
+                Directory.Delete(dir, true);
+        }
+    }
+
+    [DesktopFact]
+    public void The_window_carries_the_programs_icon_for_the_taskbar()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "prickle-icon-" + Guid.NewGuid().ToString("N"));
+        var info = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardError = true };
+        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "PrickleRoom.dll"));
+        info.ArgumentList.Add("--data-dir");
+        info.ArgumentList.Add(Path.Combine(dir, "data"));
+        using var game = Process.Start(info)!;
+        var output = game.StandardError.ReadToEndAsync();
+        try
+        {
+            using var x = new X11Client();
+            var window = x.WaitForWindow(game);
+            var clock = Stopwatch.StartNew();
+            var icon = x.Icon(window);
+            while (icon == null && clock.Elapsed < TimeSpan.FromSeconds(10) && !game.HasExited)
+            {
+                Thread.Sleep(100);
+                icon = x.Icon(window);
+            }
+            Assert.True(icon != null, $"the window has no icon: {(game.HasExited ? output.Result : "")}");
+
+            // Pixel for pixel the picture the build drew beside the program (the desktop entry's icon too).
+            var (rgba, width, height) = Desktop.DecodePng(File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "prickle-room.png")));
+            Assert.Equal((256, 256), (width, height));
+            Assert.Equal((width, height), (icon.Value.Width, icon.Value.Height));
+            var expected = new uint[width * height];
+            for (var i = 0; i < expected.Length; i++)
+                expected[i] = (uint)(rgba[i * 4 + 3] << 24 | rgba[i * 4] << 16 | rgba[i * 4 + 1] << 8 | rgba[i * 4 + 2]);
+            Assert.Equal(expected, icon.Value.Argb);
+            x.RequestClose(window);
+            Assert.True(game.WaitForExit(TimeSpan.FromSeconds(15)), "the game did not end on the close request");
+        }
+        finally
+        {
+            if (!game.HasExited)
+                game.Kill(entireProcessTree: true);
             if (Directory.Exists(dir))
                 Directory.Delete(dir, true);
         }

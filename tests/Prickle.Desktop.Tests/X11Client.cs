@@ -4,7 +4,8 @@ namespace Prickle.Desktop.Tests;
 
 /// <summary>
 /// A connection to the X server that acts as a window manager would: finds a program's window by its process id
-/// and sends it the close request a title bar's close button sends (WM_DELETE_WINDOW); reads back what the window shows.
+/// and sends it the close request a title bar's close button sends (WM_DELETE_WINDOW); reads back what the window
+/// shows and the icon it gives the taskbar.
 /// </summary>
 internal sealed unsafe class X11Client : IDisposable
 {
@@ -26,6 +27,52 @@ internal sealed unsafe class X11Client : IDisposable
     {
         var pidAtom = XInternAtom(m_display, "_NET_WM_PID", false);
         return Find(XDefaultRootWindow(m_display), pid, pidAtom);
+    }
+
+    /// <summary>Waits (up to 30 s) for the program's window; fails the test when it never comes or the program ends.</summary>
+    public nuint WaitForWindow(System.Diagnostics.Process program)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (clock.Elapsed < TimeSpan.FromSeconds(30) && !program.HasExited)
+        {
+            var window = FindWindow(program.Id);
+            if (window != 0)
+                return window;
+            Thread.Sleep(100);
+        }
+        Assert.Fail("the game's window did not appear");
+        return 0;
+    }
+
+    /// <summary>
+    /// The window's icon as the taskbar reads it (_NET_WM_ICON: width, height, then one ARGB value a pixel from the
+    /// top-left), or null while it has none. The first icon only, where a window gives several sizes.
+    /// </summary>
+    public (int Width, int Height, uint[] Argb)? Icon(nuint window)
+    {
+        const nuint cardinal = 6;
+        var atom = XInternAtom(m_display, "_NET_WM_ICON", false);
+        if (XGetWindowProperty(m_display, window, atom, 0, 1 << 20, false, cardinal, out _, out var format, out var items, out _, out var data) != 0
+            || data == IntPtr.Zero)
+            return null;
+        try
+        {
+            // Format-32 properties come back as longs.
+            var values = (long*)data;
+            if (format != 32 || items < 2)
+                return null;
+            var (width, height) = ((int)values[0], (int)values[1]);
+            if (width <= 0 || height <= 0 || (ulong)items < 2 + (ulong)width * (ulong)height)
+                return null;
+            var argb = new uint[width * height];
+            for (var i = 0; i < argb.Length; i++)
+                argb[i] = (uint)values[2 + i];
+            return (width, height, argb);
+        }
+        finally
+        {
+            XFree(data);
+        }
     }
 
     private nuint Find(nuint window, int pid, nuint pidAtom)

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Prickle.Game.State;
+using Xunit.Abstractions;
 
 namespace Prickle.Game.Tests.State;
 
@@ -7,7 +8,7 @@ namespace Prickle.Game.Tests.State;
 /// A power cut at every point of a save (and of a load that falls back to the backup and saves after it): each
 /// folder a journaling file system could leave loads as the old state or the new one, never neither.
 /// </summary>
-public sealed class PowerCutTests : IDisposable
+public sealed class PowerCutTests(ITestOutputHelper output) : IDisposable
 {
     private const int OLD_GOLD = 111;
     private const int BACKUP_GOLD = 55;
@@ -74,6 +75,7 @@ public sealed class PowerCutTests : IDisposable
             foreach (var file in System.IO.Directory.GetFiles(m_context.Directory))
                 File.Delete(file);
         }
+        output.WriteLine($"{folders} folders a power cut could leave, over {s_runs.Length} saves: each loads as the old state or the new one");
         Assert.True(folders > 40, $"only {folders} folders");
     }
 }

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Prickle.Game.State;
+using Xunit.Abstractions;
 
 namespace Prickle.Game.Tests.State;
 
@@ -8,7 +9,7 @@ namespace Prickle.Game.Tests.State;
 /// Kills a child process that saves in a loop at random moments. Whatever the moment, the save that loads afterwards
 /// must be the last one the child reported as done, or the one it was writing, and never a damaged file.
 /// </summary>
-public sealed class SaveCrashTests : IDisposable
+public sealed class SaveCrashTests(ITestOutputHelper output) : IDisposable
 {
     /// <summary>Set to run longer, for example PRICKLE_SAVE_CRASH_KILLS=1000 (the README's long tests).</summary>
     public const string KILLS_VARIABLE = "PRICKLE_SAVE_CRASH_KILLS";
@@ -57,6 +58,7 @@ public sealed class SaveCrashTests : IDisposable
             Assert.Contains(state.LoadResult, new[] { UserDataLoadResult.Loaded, UserDataLoadResult.NewPlayer });
             lastReported = state.GoldCoin;
         }
+        output.WriteLine($"{kills} kills, {killedWhileSaving} of them after a save was reported; every load gave the last reported save or the next");
         Assert.True(killedWhileSaving > kills / 2, $"only {killedWhileSaving} of {kills} kills came after a save");
     }
 

@@ -37,7 +37,7 @@ public sealed class PhotoTests : IDisposable
         {
             for (var x = 0; x < w; x++)
             {
-                var (r, g, b) = PhotoWorld.PaintedFrame.PixelAt(x0 + x, y0 + y);
+                var (r, g, b) = PhotoDevices.PaintedFrame.PixelAt(x0 + x, y0 + y);
                 (rgba[(y * w + x) * 4], rgba[(y * w + x) * 4 + 1], rgba[(y * w + x) * 4 + 2], rgba[(y * w + x) * 4 + 3]) = (r, g, b, 255);
             }
         }
@@ -235,7 +235,7 @@ public sealed class PhotoTests : IDisposable
     [Fact]
     public void Large_photos_are_numbered_from_one_and_a_number_freed_outside_the_game_is_used_again()
     {
-        var frame = PngEncoder.EncodeRgba(((IFrameCapture)new PhotoWorld.PaintedFrame(() => false)).CaptureFrame()!.Rgba, 750, 1334);
+        var frame = PngEncoder.EncodeRgba(((IFrameCapture)new PhotoDevices.PaintedFrame(() => false)).CaptureFrame()!.Rgba, 750, 1334);
         var expected = new[] { "ScreenShot-1.png", "ScreenShot-2.png" };
         foreach (var name in expected)
         {

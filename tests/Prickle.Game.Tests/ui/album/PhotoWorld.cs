@@ -10,36 +10,28 @@ using Prickle.Game.Ui.Shell;
 namespace Prickle.Game.Tests.Ui.Album;
 
 /// <summary>
-/// The room's shell with real shutters, a frame read-back that paints each pixel from its place (and notes whether
-/// the shell's base layer was hidden while it was read), and a pictures folder of its own.
+/// The room's shell with real shutters and the photo devices (<see cref="PhotoDevices"/>): the painted frame
+/// read-back notes whether the shell's base layer was hidden while it was read.
 /// </summary>
 internal sealed class PhotoWorld : IDisposable
 {
-    private readonly IFrameCapture? m_oldCapture = Graphics.FrameCapture;
-    private readonly string? m_oldPictures = DevicePictureFolder.RootOverride;
-    private readonly StoragePermission m_oldPermission = StoragePermission.Current;
-    private readonly MediaScanner m_oldScanner = MediaScanner.Current;
+    private readonly PhotoDevices m_devices;
 
     public PhotoWorld()
     {
         World.Peers.RealShutters = true;
-        Capture = new PaintedFrame(() => Shell.inactiveUiObject!.ActiveInHierarchy);
-        Graphics.FrameCapture = Capture;
-        PicturesRoot = GameWorld.NewTempFolder("prickle-pictures");
-        DevicePictureFolder.RootOverride = PicturesRoot;
-        StoragePermission.Current = new StoragePermission();
-        MediaScanner.Current = new SilentScanner();
+        m_devices = new PhotoDevices(() => Shell.inactiveUiObject!.ActiveInHierarchy);
     }
 
     public ShellWorld World { get; } = new();
 
-    public PaintedFrame Capture { get; }
+    public PhotoDevices.PaintedFrame Capture => m_devices.Capture;
 
-    public string PicturesRoot { get; }
+    public string PicturesRoot => m_devices.PicturesRoot;
 
     public CommonUiManager Shell => World.Shell;
 
-    public string PhotoFolder => Path.Combine(PicturesRoot, "PrickleRoom");
+    public string PhotoFolder => m_devices.PhotoFolder;
 
     public static ShootResultWindow Result => ShootResultWindow.Instance!;
 
@@ -88,61 +80,7 @@ internal sealed class PhotoWorld : IDisposable
 
     public void Dispose()
     {
-        Graphics.FrameCapture = m_oldCapture;
-        DevicePictureFolder.RootOverride = m_oldPictures;
-        StoragePermission.Current = m_oldPermission;
-        MediaScanner.Current = m_oldScanner;
+        m_devices.Dispose();
         World.Dispose();
-    }
-
-    /// <summary>A design-size frame whose pixel (x, y) is (x mod 256, y mod 256, x + y mod 256).</summary>
-    internal sealed class PaintedFrame(Func<bool> uiShown) : IFrameCapture
-    {
-        private FramePixels? m_drawn;
-
-        /// <summary>The pictures drawn.</summary>
-        public int Reads { get; private set; }
-
-        public bool UiShownWhileRead { get; private set; }
-
-        /// <summary>Hands back a buffer too short for its size, as a faulty read-back would: nothing can encode it.</summary>
-        public bool Broken { get; set; }
-
-        public static (byte R, byte G, byte B) PixelAt(int x, int y) => ((byte)x, (byte)y, (byte)(x + y));
-
-        public void DrawFrame(float maxCameraDepth = float.PositiveInfinity)
-        {
-            Reads++;
-            UiShownWhileRead |= uiShown();
-            var (w, h) = ((int)Graphics.CanvasSize.X, (int)Graphics.CanvasSize.Y);
-            if (Broken)
-            {
-                m_drawn = new FramePixels(new byte[16], w, h);
-                return;
-            }
-            var rgba = new byte[w * h * 4];
-            for (var y = 0; y < h; y++)
-            {
-                for (var x = 0; x < w; x++)
-                {
-                    var (r, g, b) = PixelAt(x, y);
-                    var i = (y * w + x) * 4;
-                    (rgba[i], rgba[i + 1], rgba[i + 2], rgba[i + 3]) = (r, g, b, 255);
-                }
-            }
-            m_drawn = new FramePixels(rgba, w, h);
-        }
-
-        public FramePixels? ReadDrawnFrame()
-        {
-            var drawn = m_drawn;
-            m_drawn = null;
-            return drawn;
-        }
-    }
-
-    private sealed class SilentScanner : MediaScanner
-    {
-        public override string ScanFile(string path) => "";
     }
 }
