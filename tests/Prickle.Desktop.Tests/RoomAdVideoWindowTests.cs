@@ -13,6 +13,8 @@ using Prickle.Game.State;
 using Prickle.Game.Ui.Shell;
 using Prickle.Game.Ui.Windows.AdVideo;
 
+using static Prickle.Desktop.Tests.HostDriving;
+
 namespace Prickle.Desktop.Tests;
 
 /// <summary>
@@ -184,32 +186,4 @@ public sealed class RoomAdVideoWindowTests(WindowFixture window) : IDisposable
 
     private (byte[] Rgba, int Width, int Height) Shot() => Desktop.DecodePng(window.Backend.CaptureFramePng()!);
 
-    private static void Until(GameHost host, Func<bool> done, string failure)
-    {
-        var clock = Stopwatch.StartNew();
-        while (!done())
-        {
-            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(60), failure);
-            host.RunFrame();
-        }
-    }
-
-    private static Process Start(string file, IEnumerable<string> args)
-    {
-        var info = new ProcessStartInfo(file) { UseShellExecute = false, RedirectStandardError = true };
-        foreach (var a in args)
-            info.ArgumentList.Add(a);
-        return Process.Start(info) ?? throw new InvalidOperationException($"{file} did not start");
-    }
-
-    private static void RunWhile(GameHost host, Process process)
-    {
-        var clock = Stopwatch.StartNew();
-        while (!process.HasExited && clock.Elapsed < TimeSpan.FromSeconds(20))
-            host.RunFrame();
-        Assert.True(process.HasExited, "xdotool did not finish");
-        Assert.Equal(0, process.ExitCode);
-    }
-
-    private static string I(float v) => ((int)v).ToString(CultureInfo.InvariantCulture);
 }
