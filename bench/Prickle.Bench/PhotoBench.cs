@@ -97,7 +97,7 @@ public static class PhotoBench
                 plain.Add(Longest(frameEnds, count - 1));
                 var frame = backend.CaptureFrame()!;
                 encodeLarge.Add(EncodeAndWrite(frame.Rgba, frame.Width, frame.Height, Path.Combine(work, "baseline.png")));
-                var crop = CommonUiManager.Crop(frame, new Rect(115, 287, 520, 520))!;
+                var crop = backend.CaptureFrame(area: new Rect(115, 287, 520, 520))!;
                 encodeSmall.Add(EncodeAndWrite(crop.Rgba, crop.Width, crop.Height, Path.Combine(work, "baseline-small.png")));
             }
             Console.WriteLine($"photo: {RUNS} runs each, in a {Environment.ProcessorCount}-core machine's window (min / median / max)");

@@ -29,7 +29,7 @@ public sealed partial class RaylibBackend : IPlatformBackend, IFrameCapture
     private readonly Preferences? m_preferences;
     private RenderTexture2D m_target;
     private RenderTexture2D m_captureTarget;
-    private RenderTexture2D? m_captured;
+    private RaylibFrameReading? m_reading;
     private World? m_lastWorld;
     private double m_lastFrame;
     // When the last frame was due, and at which period (see WaitForNextFrame).
@@ -328,50 +328,33 @@ public sealed partial class RaylibBackend : IPlatformBackend, IFrameCapture
     public byte[]? CaptureFramePng() => CaptureFrame() is { } frame ? PngEncoder.EncodeRgba(frame.Rgba, frame.Width, frame.Height) : null;
 
     /// <inheritdoc cref="CaptureFramePng"/>
-    public FramePixels? CaptureFrame(float maxCameraDepth = float.PositiveInfinity)
-    {
-        DrawFrame(maxCameraDepth);
-        return ReadDrawnFrame();
-    }
+    public FramePixels? CaptureFrame(float maxCameraDepth = float.PositiveInfinity, Rect? area = null) =>
+        DrawFrame(maxCameraDepth, area).ReadAll();
 
     /// <inheritdoc/>
-    public void DrawFrame(float maxCameraDepth = float.PositiveInfinity)
+    public FrameReading DrawFrame(float maxCameraDepth = float.PositiveInfinity, Rect? area = null)
     {
+        // One picture at a time: a reading still going on takes the rest of its rows before the target is drawn over.
+        m_reading?.ReadAll();
+        m_reading = null;
         if (m_lastWorld == null)
         {
-            // Nothing drawn yet: the window's own picture (its first cream frame) is all there is.
-            m_captured = m_target;
-            return;
+            // Nothing drawn yet: the window's own picture (its first cream frame) is all there is, read at once
+            // since a resized window makes it anew.
+            var scale = m_target.Texture.Width / (float)DesignWidth;
+            return FrameReading.Finished(PixelArea.Within(area, m_target.Texture.Width, m_target.Texture.Height, scale) is { } whole
+                ? new RaylibFrameReading(m_target, whole).ReadAll()
+                : null);
         }
         // One design-size target, kept for the next photo: making one costs more than drawing into it.
         if (m_captureTarget.Id == 0)
             m_captureTarget = RL.LoadRenderTexture(DesignWidth, DesignHeight);
         DrawInto(m_captureTarget, m_lastWorld, 1f, maxCameraDepth);
-        m_captured = m_captureTarget;
-    }
-
-    /// <inheritdoc/>
-    public unsafe FramePixels? ReadDrawnFrame()
-    {
-        if (m_captured is not { } target)
-            return null;
-        m_captured = null;
-        var image = RL.LoadImageFromTexture(target.Texture);
-        try
-        {
-            RL.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-            // Render textures are stored bottom-up: the rows are turned over in the one copy out.
-            var stride = image.Width * 4;
-            var rows = new ReadOnlySpan<byte>(image.Data, stride * image.Height);
-            var rgba = new byte[rows.Length];
-            for (var y = 0; y < image.Height; y++)
-                rows.Slice((image.Height - 1 - y) * stride, stride).CopyTo(rgba.AsSpan(y * stride, stride));
-            return new FramePixels(rgba, image.Width, image.Height);
-        }
-        finally
-        {
-            RL.UnloadImage(image);
-        }
+        if (PixelArea.Within(area, DesignWidth, DesignHeight) is not { } pixels)
+            return FrameReading.Finished(null);
+        var reading = new RaylibFrameReading(m_captureTarget, pixels);
+        m_reading = reading;
+        return reading;
     }
 
     private void LoadBundledFonts(string folder)
@@ -439,6 +422,7 @@ public sealed partial class RaylibBackend : IPlatformBackend, IFrameCapture
         m_rawButtons?.Dispose();
         m_rawButtons = null;
         RL.UnloadRenderTexture(m_target);
+        m_reading?.Abandon();
         if (m_captureTarget.Id != 0)
             RL.UnloadRenderTexture(m_captureTarget);
         m_renderer.TextureFactory.Close();

@@ -40,11 +40,11 @@ public sealed partial class CommonUiManager
             yield break;
         }
         var rect = SmallFrameRect();
-        var drawn = DrawWithoutUi();
-        // Read a frame later, when the drawing has finished beside the frame.
-        yield return null;
-        var frame = drawn ? Graphics.FrameCapture?.ReadDrawnFrame() : null;
-        if (frame == null || rect == null || Crop(frame, rect.Value) is not { } photo)
+        var reading = rect == null ? null : DrawWithoutUi(rect);
+        // Read from the next frame on, a band a frame, when the drawing has finished beside the frames.
+        if (reading != null)
+            yield return Wait.Until(reading.ReadNext);
+        if (reading?.Pixels is not { } photo)
         {
             OpenShootResult(ShootResultWindow.WINDOW_TYPE.MAX_CAPACITY_DEVICE, ViewMode.ROOM_SMALL_SHOOT);
             yield break;
@@ -132,10 +132,10 @@ public sealed partial class CommonUiManager
             OpenShootResult(ShootResultWindow.WINDOW_TYPE.DENIED_DEVICE, ViewMode.ROOM_LARGE_SHOOT);
             yield break;
         }
-        var drawn = DrawWithoutUi();
-        yield return null;
-        var frame = drawn ? Graphics.FrameCapture?.ReadDrawnFrame() : null;
-        if (frame == null)
+        var reading = DrawWithoutUi(null);
+        if (reading != null)
+            yield return Wait.Until(reading.ReadNext);
+        if (reading?.Pixels is not { } frame)
         {
             OpenShootResult(ShootResultWindow.WINDOW_TYPE.MAX_CAPACITY_DEVICE, ViewMode.ROOM_LARGE_SHOOT);
             yield break;
@@ -174,25 +174,25 @@ public sealed partial class CommonUiManager
         onSaveComplite(error);
     }
 
-    // The room drawn without the interface, for the photo: the base layer (top bar, photo controls, parked windows)
-    // is hidden only while the picture is drawn, and the overlays above the shell (the banner, notices, the developer
-    // panel) are left out. False where nothing can be drawn.
-    private bool DrawWithoutUi()
+    // The room drawn without the interface, for the photo, and the reading of its area (canvas units; all of it for
+    // null): the base layer (top bar, photo controls, parked windows) is hidden only while the picture is drawn, and
+    // the overlays above the shell (the banner, notices, the developer panel) are left out. Null where nothing can
+    // be drawn.
+    private FrameReading? DrawWithoutUi(Rect? area)
     {
         if (Graphics.FrameCapture is not { } capture)
-            return false;
+            return null;
         var wasShown = inactiveUiObject?.ActiveSelf ?? false;
         inactiveUiObject?.SetActive(false);
         try
         {
-            capture.DrawFrame(CommonUiBuilder.SHELL_CAMERA_DEPTH);
+            return capture.DrawFrame(CommonUiBuilder.SHELL_CAMERA_DEPTH, area);
         }
         finally
         {
             if (wasShown)
                 inactiveUiObject?.SetActive(true);
         }
-        return true;
     }
 
     // The small frame's inside, in canvas pixels (top-left origin), from its corner anchors.
@@ -209,21 +209,6 @@ public sealed partial class CommonUiManager
         var x = MathF.Min(leftTop.X, rightTop.X);
         var y = MathF.Min(leftTop.Y, leftBottom.Y);
         return new Rect(x, y, MathF.Abs(rightTop.X - leftTop.X), MathF.Abs(leftBottom.Y - leftTop.Y));
-    }
-
-    internal static FramePixels? Crop(FramePixels frame, Rect rect)
-    {
-        var scale = frame.Width / Graphics.CanvasSize.X;
-        var x0 = Math.Clamp((int)(rect.X * scale), 0, frame.Width);
-        var y0 = Math.Clamp((int)(rect.Y * scale), 0, frame.Height);
-        var w = Math.Clamp((int)(rect.Width * scale), 0, frame.Width - x0);
-        var h = Math.Clamp((int)(rect.Height * scale), 0, frame.Height - y0);
-        if (w <= 0 || h <= 0)
-            return null;
-        var rgba = new byte[w * h * 4];
-        for (var row = 0; row < h; row++)
-            Array.Copy(frame.Rgba, ((y0 + row) * frame.Width + x0) * 4, rgba, row * w * 4, w * 4);
-        return new FramePixels(rgba, w, h);
     }
 
     private void OpenShootResult(ShootResultWindow.WINDOW_TYPE type, ViewMode back)
