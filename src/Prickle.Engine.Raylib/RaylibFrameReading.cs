@@ -11,10 +11,11 @@ namespace Prickle.Engine.Raylib;
 internal sealed unsafe class RaylibFrameReading : FrameReading
 {
     /// <summary>
-    /// About a megabyte a call (a third of the design canvas): the whole canvas in three frames, each adding about
-    /// a millisecond, where reading it at once added some five to one frame.
+    /// Two megabytes a call: the whole design canvas in two frames and a small photo in one, each band adding a
+    /// millisecond or less with software OpenGL, where raylib's read of the whole texture (and its copy turned over)
+    /// added some four to one frame.
     /// </summary>
-    internal const int BAND_BYTES = 1 << 20;
+    internal const int BAND_BYTES = 2 << 20;
 
     private readonly RenderTexture2D m_source;
     private readonly PixelArea m_area;
@@ -43,6 +44,8 @@ internal sealed unsafe class RaylibFrameReading : FrameReading
             pixels = ReadWhole();
             return true;
         }
+        var t0 = System.Diagnostics.Stopwatch.GetTimestamp();
+        try {
         var stride = m_area.Width * 4;
         // Not zeroed: every byte is read into.
         m_rgba ??= GC.AllocateUninitializedArray<byte>(stride * m_area.Height);
@@ -60,6 +63,7 @@ internal sealed unsafe class RaylibFrameReading : FrameReading
             return false;
         pixels = new FramePixels(m_rgba, m_area.Width, m_area.Height);
         return true;
+        } finally { if (Environment.GetEnvironmentVariable("TRACE") != null) Console.Error.WriteLine($"TR band {System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds:F2}"); }
     }
 
     private static void TurnOver(Span<byte> band, int stride)

@@ -170,7 +170,11 @@ public sealed class StartupFlowTests
 
         public List<byte[]> Prepared { get; } = [];
 
-        public void Prepare(byte[] png) => Prepared.Add(png);
+        public Task Prepare(byte[] png)
+        {
+            Prepared.Add(png);
+            return Task.CompletedTask;
+        }
 
         public Prickle.Engine.Drawing.ITexture FromPng(byte[] png) => m_null.FromPng(png);
 

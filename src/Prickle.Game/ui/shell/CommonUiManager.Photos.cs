@@ -49,16 +49,22 @@ public sealed partial class CommonUiManager
             OpenShootResult(ShootResultWindow.WINDOW_TYPE.MAX_CAPACITY_DEVICE, ViewMode.ROOM_SMALL_SHOOT);
             yield break;
         }
-        // The PNG is made on a worker, so the frames meanwhile keep their pace.
-        var encoding = Task.Run(() => PngEncoder.EncodeRgba(photo.Rgba, photo.Width, photo.Height));
+        // The PNG is made, and decoded again for the print the question shows, on a worker, so the frames meanwhile
+        // keep their pace (decoding it when the print is first drawn held that frame up by some 3 ms).
+        var encoding = Task.Run(async () =>
+        {
+            var png = PngEncoder.EncodeRgba(photo.Rgba, photo.Width, photo.Height);
+            var sprite = AlbumData.PhotoSprite("album_photo", png, photo.Width, photo.Height);
+            await Graphics.Prepare(sprite);
+            return (png, sprite);
+        });
         yield return Wait.Until(() => encoding.IsCompleted);
         if (!encoding.IsCompletedSuccessfully)
         {
             OpenShootResult(ShootResultWindow.WINDOW_TYPE.MAX_CAPACITY_DEVICE, ViewMode.ROOM_SMALL_SHOOT);
             yield break;
         }
-        var png = encoding.Result;
-        var sprite = AlbumData.PhotoSprite("album_photo", png, photo.Width, photo.Height);
+        var (png, sprite) = encoding.Result;
         if (AlbumSaveConfirmWindowController.Instance is not { } question)
         {
             ErrorLog.Write("the album's keep-photo question is missing; the photo was not kept");
@@ -161,17 +167,33 @@ public sealed partial class CommonUiManager
     public IEnumerator saveScreenShotFile(byte[] pngBytes, Action<string> onSaveComplite)
     {
         var path = DevicePictureFolder.NextPath();
-        var writing = Task.Run(() => DevicePictureFolder.Write(path, pngBytes));
-        yield return Wait.Until(() => writing.IsCompleted);
-        var error = writing.IsCompletedSuccessfully ? writing.Result : writing.Exception?.InnerException?.Message ?? "the photo could not be written";
-        if (error.Length == 0)
+        var scanner = MediaScanner.Current;
+        // Written, then announced, on one worker: each wait for a worker is a frame.
+        var saving = Task.Run(() =>
         {
+            string error;
+            try
+            {
+                error = DevicePictureFolder.Write(path, pngBytes);
+            }
+            catch (Exception e)
+            {
+                return e.Message.Length > 0 ? e.Message : "the photo could not be written";
+            }
+            if (error.Length > 0)
+                return error;
             // The desktop's file index hears of the new picture where it has one; its failure is the save's failure.
-            var announcing = Task.Run(() => MediaScanner.Current.ScanFile(path));
-            yield return Wait.Until(() => announcing.IsCompleted);
-            error = announcing.IsCompletedSuccessfully ? announcing.Result : "the new photo could not be announced";
-        }
-        onSaveComplite(error);
+            try
+            {
+                return scanner.ScanFile(path);
+            }
+            catch (Exception)
+            {
+                return "the new photo could not be announced";
+            }
+        });
+        yield return Wait.Until(() => saving.IsCompleted);
+        onSaveComplite(saving.Result);
     }
 
     // The room drawn without the interface, for the photo, and the reading of its area (canvas units; all of it for
