@@ -130,7 +130,6 @@ public static class PhotoBench
     // Shutter pressed in a frame's update, as its button does; done when the result window opens, the file written.
     private static (double Ms, double Longest) Shot(GameHost host, List<long> frameEnds, Action shutter, bool answerQuestion)
     {
-        Console.Error.WriteLine("TR ---- shot");
         var start = frameEnds.Count;
         var began = Stopwatch.GetTimestamp();
         host.World.Post(shutter);
@@ -143,7 +142,6 @@ public static class PhotoBench
             return result.Node.ActiveSelf;
         }, 10);
         var ms = Stopwatch.GetElapsedTime(began).TotalMilliseconds;
-        Console.Error.WriteLine("TR ---- end");
         if (result.WindowType is not (ShootResultWindow.WINDOW_TYPE.SMALL or ShootResultWindow.WINDOW_TYPE.LARGE))
             throw new InvalidOperationException($"the photo was not saved: {result.WindowType}");
         var longest = Longest(frameEnds, start - 1);

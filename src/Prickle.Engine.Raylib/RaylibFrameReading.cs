@@ -44,8 +44,6 @@ internal sealed unsafe class RaylibFrameReading : FrameReading
             pixels = ReadWhole();
             return true;
         }
-        var t0 = System.Diagnostics.Stopwatch.GetTimestamp();
-        try {
         var stride = m_area.Width * 4;
         // Not zeroed: every byte is read into.
         m_rgba ??= GC.AllocateUninitializedArray<byte>(stride * m_area.Height);
@@ -63,7 +61,6 @@ internal sealed unsafe class RaylibFrameReading : FrameReading
             return false;
         pixels = new FramePixels(m_rgba, m_area.Width, m_area.Height);
         return true;
-        } finally { if (Environment.GetEnvironmentVariable("TRACE") != null) Console.Error.WriteLine($"TR band {System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds:F2}"); }
     }
 
     private static void TurnOver(Span<byte> band, int stride)

@@ -23,9 +23,7 @@ public sealed class GameHost
     /// <summary>One whole frame.</summary>
     public void RunFrame()
     {
-        var t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         var dt = m_backend.WaitForNextFrame(Math.Max(1, EngineServices.Application.TargetFrameRate));
-        var t1 = System.Diagnostics.Stopwatch.GetTimestamp();
         m_backend.PollInput(World.Input);
         if (m_backend.IsPaused != m_wasPaused)
         {
@@ -33,10 +31,7 @@ public sealed class GameHost
             World.SetPaused(m_wasPaused);
         }
         World.Step(dt);
-        var t2 = System.Diagnostics.Stopwatch.GetTimestamp();
         m_backend.Render(World);
-        var t3 = System.Diagnostics.Stopwatch.GetTimestamp();
-        if (Environment.GetEnvironmentVariable("TRACE") != null) Console.Error.WriteLine($"TR wait {System.Diagnostics.Stopwatch.GetElapsedTime(t0,t1).TotalMilliseconds:F1} step {System.Diagnostics.Stopwatch.GetElapsedTime(t1,t2).TotalMilliseconds:F1} render {System.Diagnostics.Stopwatch.GetElapsedTime(t2,t3).TotalMilliseconds:F1} gc {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)}");
         World.Input.ClearEdges();
         FramesRun++;
         FrameEnded?.Invoke();
