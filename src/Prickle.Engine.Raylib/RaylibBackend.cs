@@ -307,12 +307,14 @@ public sealed partial class RaylibBackend : IPlatformBackend, IFrameCapture
     /// <summary>Writes the next frame's draw calls and textures into a folder, for the window benchmark's bare loop.</summary>
     public void DumpNextFrame(string folder) => m_pendingDump = new DrawDump(folder);
 
-    private void DrawInto(RenderTexture2D target, World world, float scale, float maxCameraDepth = float.PositiveInfinity)
+    private void DrawInto(RenderTexture2D target, World world, float scale, float maxCameraDepth = float.PositiveInfinity, Rect? clip = null)
     {
         RL.BeginTextureMode(target);
         RL.ClearBackground(s_canvas);
         m_renderer.Scale = scale;
         m_renderer.BeginFrame();
+        if (clip is { } area)
+            m_renderer.PushClip(area);
         world.Render(m_renderer, maxCameraDepth);
         // Glyphs first met this frame reach the texture before the batch is drawn.
         foreach (var font in m_fileFonts)
@@ -349,9 +351,10 @@ public sealed partial class RaylibBackend : IPlatformBackend, IFrameCapture
         // One design-size target, kept for the next photo: making one costs more than drawing into it.
         if (m_captureTarget.Id == 0)
             m_captureTarget = RL.LoadRenderTexture(DesignWidth, DesignHeight);
-        DrawInto(m_captureTarget, m_lastWorld, 1f, maxCameraDepth);
         if (PixelArea.Within(area, DesignWidth, DesignHeight) is not { } pixels)
             return FrameReading.Finished(null);
+        // Only the area is drawn: with software OpenGL, the frame that draws a photo waits for its pixels.
+        DrawInto(m_captureTarget, m_lastWorld, 1f, maxCameraDepth, new Rect(pixels.X, pixels.Y, pixels.Width, pixels.Height));
         var reading = new RaylibFrameReading(m_captureTarget, pixels);
         m_reading = reading;
         return reading;
