@@ -30,6 +30,10 @@ public sealed partial class RaylibBackend : IPlatformBackend, IFrameCapture
     private RenderTexture2D m_target;
     private RenderTexture2D m_captureTarget;
     private RaylibFrameReading? m_reading;
+    // A photo recorded in this frame's update and not drawn yet (see DrawFrame), and the area it is for.
+    private RecordedDrawing? m_photo;
+    private Rect m_photoArea;
+    private bool m_photoPending;
     private World? m_lastWorld;
     private double m_lastFrame;
     // When the last frame was due, and at which period (see WaitForNextFrame).
@@ -298,6 +302,8 @@ public sealed partial class RaylibBackend : IPlatformBackend, IFrameCapture
         var dst = new Rectangle(MathF.Round(offset.X), MathF.Round(offset.Y), width, height);
         RL.DrawTexturePro(m_target.Texture, src, dst, Vector2.Zero, 0f, Raylib_cs.Color.White);
         RL.EndDrawing();
+        // The frame is shown: a photo recorded in its update is drawn now, its pixels filled while the game waits.
+        DrawPendingPhoto();
         Latch();
         dump?.Write(width, height, dst, RL.GetScreenWidth(), RL.GetScreenHeight());
     }
@@ -307,14 +313,12 @@ public sealed partial class RaylibBackend : IPlatformBackend, IFrameCapture
     /// <summary>Writes the next frame's draw calls and textures into a folder, for the window benchmark's bare loop.</summary>
     public void DumpNextFrame(string folder) => m_pendingDump = new DrawDump(folder);
 
-    private void DrawInto(RenderTexture2D target, World world, float scale, float maxCameraDepth = float.PositiveInfinity, Rect? clip = null)
+    private void DrawInto(RenderTexture2D target, World world, float scale, float maxCameraDepth = float.PositiveInfinity)
     {
         RL.BeginTextureMode(target);
         RL.ClearBackground(s_canvas);
         m_renderer.Scale = scale;
         m_renderer.BeginFrame();
-        if (clip is { } area)
-            m_renderer.PushClip(area);
         world.Render(m_renderer, maxCameraDepth);
         // Glyphs first met this frame reach the texture before the batch is drawn.
         foreach (var font in m_fileFonts)
@@ -334,6 +338,11 @@ public sealed partial class RaylibBackend : IPlatformBackend, IFrameCapture
         DrawFrame(maxCameraDepth, area).ReadAll();
 
     /// <inheritdoc/>
+    /// <remarks>
+    /// The world is recorded now, as it stands, and drawn into the photo's target once the frame has been shown, so
+    /// the frame that takes the photo does not also wait for its pixels; the first band read (or a reading asked for
+    /// at once) draws it first if that has not happened yet.
+    /// </remarks>
     public FrameReading DrawFrame(float maxCameraDepth = float.PositiveInfinity, Rect? area = null)
     {
         // One picture at a time: a reading still going on takes the rest of its rows before the target is drawn over.
@@ -348,16 +357,41 @@ public sealed partial class RaylibBackend : IPlatformBackend, IFrameCapture
                 ? new RaylibFrameReading(m_target, whole).ReadAll()
                 : null);
         }
+        if (PixelArea.Within(area, DesignWidth, DesignHeight) is not { } pixels)
+            return FrameReading.Finished(null);
         // One design-size target, kept for the next photo: making one costs more than drawing into it.
         if (m_captureTarget.Id == 0)
             m_captureTarget = RL.LoadRenderTexture(DesignWidth, DesignHeight);
-        if (PixelArea.Within(area, DesignWidth, DesignHeight) is not { } pixels)
-            return FrameReading.Finished(null);
-        // Only the area is drawn: with software OpenGL, the frame that draws a photo waits for its pixels.
-        DrawInto(m_captureTarget, m_lastWorld, 1f, maxCameraDepth, new Rect(pixels.X, pixels.Y, pixels.Width, pixels.Height));
-        var reading = new RaylibFrameReading(m_captureTarget, pixels);
+        m_photo ??= new RecordedDrawing(DesignWidth, DesignHeight, m_renderer.TextureFactory);
+        m_photo.Reset();
+        m_photo.Clear(new Drawing.Color(s_canvas.R / 255f, s_canvas.G / 255f, s_canvas.B / 255f));
+        // Only the area is drawn: with software OpenGL every pixel drawn costs time.
+        m_photoArea = new Rect(pixels.X, pixels.Y, pixels.Width, pixels.Height);
+        m_photo.PushClip(m_photoArea);
+        m_lastWorld.Render(m_photo, maxCameraDepth);
+        m_photoPending = true;
+        var reading = new RaylibFrameReading(m_captureTarget, pixels, DrawPendingPhoto);
         m_reading = reading;
         return reading;
+    }
+
+    private void DrawPendingPhoto()
+    {
+        if (!m_photoPending || m_photo == null)
+            return;
+        m_photoPending = false;
+        RL.BeginTextureMode(m_captureTarget);
+        m_renderer.Scale = 1f;
+        m_renderer.BeginFrame();
+        // Glyphs first met in the recording reach their texture before anything is drawn.
+        foreach (var font in m_fileFonts)
+            font.Flush();
+        m_photo.Replay(m_renderer);
+        m_renderer.EndFrame();
+        RL.EndTextureMode();
+        // Handed to the GPU now, not when the next frame draws.
+        GlPixelReader.Flush();
+        m_photo.Reset();
     }
 
     private void LoadBundledFonts(string folder)
@@ -426,6 +460,7 @@ public sealed partial class RaylibBackend : IPlatformBackend, IFrameCapture
         m_rawButtons = null;
         RL.UnloadRenderTexture(m_target);
         m_reading?.Abandon();
+        m_photoPending = false;
         if (m_captureTarget.Id != 0)
             RL.UnloadRenderTexture(m_captureTarget);
         m_renderer.TextureFactory.Close();

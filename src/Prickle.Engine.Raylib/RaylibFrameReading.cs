@@ -18,15 +18,18 @@ internal sealed unsafe class RaylibFrameReading : FrameReading
     internal const int BAND_BYTES = 2 << 20;
 
     private readonly RenderTexture2D m_source;
+    private readonly Action? m_beforeReading;
     private readonly PixelArea m_area;
     private readonly int m_rowsPerBand;
     private byte[]? m_rgba;
     private int m_rowsRead;
     private bool m_abandoned;
 
-    public RaylibFrameReading(RenderTexture2D source, PixelArea area, int bandBytes = BAND_BYTES)
+    /// <param name="beforeReading">Called before every band: draws the picture if that is still to be done.</param>
+    public RaylibFrameReading(RenderTexture2D source, PixelArea area, Action? beforeReading = null, int bandBytes = BAND_BYTES)
     {
         m_source = source;
+        m_beforeReading = beforeReading;
         m_area = area;
         m_rowsPerBand = Math.Max(1, bandBytes / (area.Width * 4));
     }
@@ -39,6 +42,7 @@ internal sealed unsafe class RaylibFrameReading : FrameReading
         pixels = null;
         if (m_abandoned)
             return true;
+        m_beforeReading?.Invoke();
         if (!GlPixelReader.Available)
         {
             pixels = ReadWhole();

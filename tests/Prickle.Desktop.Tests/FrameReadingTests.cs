@@ -48,7 +48,9 @@ public sealed class FrameReadingTests(WindowFixture window)
         for (var i = 0; i < 3; i++)
             host.RunFrame();
 
+        // As a photo is taken: drawn in one frame (recorded there, drawn once the frame is shown), read from the next.
         var whole = ((IFrameCapture)backend).DrawFrame();
+        host.RunFrame();
         var calls = 0;
         while (!whole.ReadNext())
         {
