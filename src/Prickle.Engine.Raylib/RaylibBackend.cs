@@ -30,9 +30,8 @@ public sealed partial class RaylibBackend : IPlatformBackend, IFrameCapture
     private RenderTexture2D m_target;
     private RenderTexture2D m_captureTarget;
     private RaylibFrameReading? m_reading;
-    // A photo recorded in this frame's update and not drawn yet (see DrawFrame), and the area it is for.
+    // A photo recorded in this frame's update and not drawn yet (see DrawFrame).
     private RecordedDrawing? m_photo;
-    private Rect m_photoArea;
     private bool m_photoPending;
     private World? m_lastWorld;
     private double m_lastFrame;
@@ -366,8 +365,7 @@ public sealed partial class RaylibBackend : IPlatformBackend, IFrameCapture
         m_photo.Reset();
         m_photo.Clear(new Drawing.Color(s_canvas.R / 255f, s_canvas.G / 255f, s_canvas.B / 255f));
         // Only the area is drawn: with software OpenGL every pixel drawn costs time.
-        m_photoArea = new Rect(pixels.X, pixels.Y, pixels.Width, pixels.Height);
-        m_photo.PushClip(m_photoArea);
+        m_photo.PushClip(new Rect(pixels.X, pixels.Y, pixels.Width, pixels.Height));
         m_lastWorld.Render(m_photo, maxCameraDepth);
         m_photoPending = true;
         var reading = new RaylibFrameReading(m_captureTarget, pixels, DrawPendingPhoto);
