@@ -120,7 +120,7 @@ public static class Program
             // Ctrl+C in the terminal or a polite kill ends the game like closing its window: it saves first.
             using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitGently(host));
             using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitGently(host));
-            var trace = FrameTrace.Attach(host);
+            var trace = FrameTrace.Attach(host, backend as RaylibBackend);
             // The window benchmark's bare loop draws the last frame again from this dump.
             if (Environment.GetEnvironmentVariable("PRICKLE_DRAW_DUMP") is { Length: > 0 } dumpFolder
                 && backend is RaylibBackend raylib && options.Frames is { } last)
