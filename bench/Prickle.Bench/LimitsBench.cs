@@ -80,7 +80,7 @@ internal static class LimitsBench
                 Console.WriteLine(F($"  content build {run + 1}: {scratch / 1000:F2} s from scratch, reading and hashing {sources.Length} sources {baseline / 1000:F2} s"));
             }
             Console.WriteLine();
-            Console.WriteLine(Table(runs, builds, sources.Length));
+            Console.WriteLine(Table(runs, builds, sources.Length, display.Name));
         }
         finally
         {
@@ -238,44 +238,48 @@ internal static class LimitsBench
         return new Startup(at, fades, at - fades - LOGO_AND_TITLE_WAITS_MS, frames[0].Ms, titleLoading, covered);
     }
 
-    private static string Table(List<Runs> runs, List<(double Scratch, double Baseline)> builds, int sources)
+    private static string Table(List<Runs> runs, List<(double Scratch, double Baseline)> builds, int sources, string display)
     {
         var text = new StringBuilder();
-        text.AppendLine(F($"Median of {runs.Count} runs (min-max), on a {Environment.ProcessorCount}-core machine; the window under {(Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } ? "the present display" : "Xvfb")} with software OpenGL."));
-        text.AppendLine("| limit | measured | beside it, in the same run | goal | |");
+        text.AppendLine(F($"Median of {runs.Count} runs (min-max), {Environment.ProcessorCount} cores, the window on display {display} with software OpenGL; the last column counts the runs that met the goal."));
+        text.AppendLine("| limit | measured | beside it, in the same run | goal | met |");
         text.AppendLine("|---|---|---|---|---|");
 
         var room = S(runs.Select(r => r.Room.CpuPerFrameMs));
         var bare = S(runs.Select(r => r.Bare.CpuPerFrameMs));
         var ratio = room.Med / bare.Med;
-        text.AppendLine($"| a room frame in the window (13 items and the video sign, the hedgehog about, the shell), CPU | {R(room, "ms", "F2")} | "
+        var ratiosMet = runs.Count(r => r.Room.CpuPerFrameMs / r.Bare.CpuPerFrameMs <= ROOM_RATIO_GOAL);
+        text.AppendLine($"| a room frame in the window (all 14 spots filled: 13 items and the video sign; the hedgehog wandering; the shell), CPU | {R(room, "ms", "F2")} | "
             + $"bare raylib loop drawing the same textures at the same places: {R(bare, "ms", "F2")}; {ratio.ToString("F2", CultureInfo.InvariantCulture)}x | "
-            + $"at most {ROOM_RATIO_GOAL.ToString("F2", CultureInfo.InvariantCulture)}x | {Met(ratio <= ROOM_RATIO_GOAL)} |");
+            + $"at most {ROOM_RATIO_GOAL.ToString("F2", CultureInfo.InvariantCulture)}x | {Met(ratio <= ROOM_RATIO_GOAL, ratiosMet, runs.Count)} |");
 
         OwnLine("room", runs.Select(r => (r.RoomOwn, r.Room)).ToList());
         if (runs.All(r => r.FarmOwn != null))
             OwnLine("farm", runs.Select(r => (r.FarmOwn!, r.Farm!)).ToList());
         else
-            text.AppendLine("| our own CPU a frame on the farm | not measured: no xdotool to click the farm button | | under 1 ms | |");
+            text.AppendLine("| our own CPU a frame on the farm | not measured: no xdotool to click the farm button | | under 1 ms | - |");
 
         var startup = S(runs.Select(r => r.Startup.BeyondWaitsMs));
+        var rest = S(runs.Select(r => r.Startup.BeyondWaitsMs - r.Startup.FirstFrameMs - r.Startup.TitleLoadingMs - r.Startup.CoveredMs));
         var first = S(runs.Select(r => r.Startup.FirstFrameMs));
         var bareFirst = S(runs.Select(r => r.Bare.FirstFrameMs));
         text.AppendLine($"| start-up to the first usable room frame, the logo's 2 s, the title's 1 s and the fades ({R(S(runs.Select(r => r.Startup.FadesMs)), "ms", "F0")}) taken out | "
             + $"{R(startup, "ms", "F0")}: spawn to the first frame {R(first, "ms", "F0")}, the title loading its tables {R(S(runs.Select(r => r.Startup.TitleLoadingMs)), "ms", "F0")}, "
-            + $"the screen covered between fades {R(S(runs.Select(r => r.Startup.CoveredMs)), "ms", "F0")} | "
-            + $"the bare loop's spawn to its first frame: {R(bareFirst, "ms", "F0")} | under 1 s | {Met(startup.Med < STARTUP_GOAL_MS)} |");
+            + $"the screen covered between fades {R(S(runs.Select(r => r.Startup.CoveredMs)), "ms", "F0")}, the rest (waits and fades end on a frame) {R(rest, "ms", "F0")} | "
+            + $"the bare loop's spawn to its first frame (its textures loaded): {R(bareFirst, "ms", "F0")} | under 1 s | "
+            + $"{Met(startup.Med < STARTUP_GOAL_MS, runs.Count(r => r.Startup.BeyondWaitsMs < STARTUP_GOAL_MS), runs.Count)} |");
 
         var peak = S(runs.Select(r => r.Room.PeakAtEndMiB));
         var barePeak = S(runs.Select(r => r.Bare.PeakMiB));
         var peakMb = peak.Med * 1024 * 1024 / 1e6;
         text.AppendLine($"| peak memory (VmHWM) in the room, up to its last measured frame | {R(peak, "MiB", "F0")} = {peakMb.ToString("F0", CultureInfo.InvariantCulture)} MB | "
-            + $"the bare loop: {R(barePeak, "MiB", "F0")} | under 250 MB | {Met(peakMb < PEAK_GOAL_MB)} |");
+            + $"the bare loop: {R(barePeak, "MiB", "F0")} | under 250 MB | "
+            + $"{Met(peakMb < PEAK_GOAL_MB, runs.Count(r => r.Room.PeakAtEndMiB * 1024 * 1024 / 1e6 < PEAK_GOAL_MB), runs.Count)} |");
 
         var scratch = S(builds.Select(b => b.Scratch));
         var read = S(builds.Select(b => b.Baseline));
         text.AppendLine($"| the content build from scratch, in process | {R(scratch, "s", "F2")} | reading and hashing its {sources} sources once: {R(read, "s", "F2")}; "
-            + $"{(scratch.Med / read.Med).ToString("F0", CultureInfo.InvariantCulture)}x | | |");
+            + $"{(scratch.Med / read.Med).ToString("F0", CultureInfo.InvariantCulture)}x | | - |");
         return text.ToString();
 
         void OwnLine(string where, List<(OwnWork Own, WindowBench.RunResult Run)> measured)
@@ -285,12 +289,13 @@ internal static class LimitsBench
             text.AppendLine($"| our own CPU a frame {(where == "room" ? "in the room" : "on the farm")}, timed in the game: the world's step and its drawing | "
                 + $"{R(own, "µs", "F0")}: step {R(S(measured.Select(m => m.Own.StepUs)), "µs", "F0")}, drawing {R(S(measured.Select(m => m.Own.DrawUs)), "µs", "F0")}; "
                 + $"slowest 1% from {R(S(measured.Select(m => m.Own.P99Us)), "µs", "F0")} | "
-                + $"the whole frame: {R(whole, "ms", "F2")} CPU ({R(S(measured.Select(m => m.Own.RenderMs)), "ms", "F1")} of it in raylib, OpenGL and showing the picture) | "
-                + $"under 1 ms | {Met(own.Med < OWN_CPU_GOAL_MS * 1000)} |");
+                + $"the whole frame: {R(whole, "ms", "F2")} of CPU, most of it OpenGL's; the backend's drawing (raylib, OpenGL, the picture shown) "
+                + $"holds the main thread {R(S(measured.Select(m => m.Own.RenderMs)), "ms", "F1")} | "
+                + $"under 1 ms | {Met(own.Med < OWN_CPU_GOAL_MS * 1000, measured.Count(m => m.Own.MeanUs < OWN_CPU_GOAL_MS * 1000), measured.Count)} |");
         }
     }
 
-    private static string Met(bool met) => met ? "met" : "**missed**";
+    private static string Met(bool met, int runsMet, int runs) => (met ? "met" : "**missed**") + F($", {runsMet} of {runs}");
 
     private static (double Min, double Med, double Max) S(IEnumerable<double> values)
     {
