@@ -59,6 +59,10 @@ internal sealed class SceneSprite : Component
             return;
         m_sprite.Load(image, m_spriteName, sprite =>
         {
+            // A picture on screen is drawn this very frame: its decoding starts now on a worker, beside the rest of
+            // the frame's work, instead of on the main thread when it is drawn. A hidden one is left until it shows.
+            if (image.Node.IsLive)
+                Graphics.Prepare(sprite);
             image.Sprite = sprite;
             if (nativeSize)
                 image.SetNativeSize();
