@@ -62,6 +62,8 @@ internal sealed unsafe class RaylibTextureFactory : ITextureFactory
             m_prepared.Add(png, new PreparedPicture(Task.Run(() => Decode(png))));
     }
 
+    public bool IsDecoded(byte[] png) => !m_prepared.TryGetValue(png, out var prepared) || prepared.Sent != null || prepared.IsDecoded;
+
     /// <summary>Decodes the picture on a worker thread and sends it at the first <see cref="SendPrepared"/> after that.</summary>
     public void PrepareAndSend(byte[] png)
     {

@@ -21,6 +21,12 @@ public interface ITextureFactory
     /// </summary>
     void PrepareAndSend(byte[] png) => Prepare(png);
 
+    /// <summary>
+    /// False while a <see cref="Prepare"/> of these bytes is still decoding, when <see cref="FromPng"/> would wait
+    /// for it; true otherwise.
+    /// </summary>
+    bool IsDecoded(byte[] png) => true;
+
     /// <summary>A texture from 8-bit RGBA pixels, rows top to bottom, not premultiplied (photos, generated pictures).</summary>
     ITexture FromRgba(ReadOnlySpan<byte> rgba, int width, int height);
 
