@@ -261,7 +261,7 @@ internal static class WindowBench
         text.AppendLine($"| returning player's first room frame, beyond the designed waits (4.2 s) | {R(rf, "ms", "F0")} | | | within 1,500 ms |");
         var lf = S(room.Game.Select(r => r.LoadingFrames));
         var lt = S(room.Game.Select(r => r.LoadingFrames * 1000 / TITLE_FPS));
-        text.AppendLine($"| of that, the title loading its 17 tables one step a frame | {lf.Med:F0} frames ({lf.Min:F0}-{lf.Max:F0}) at {TITLE_FPS} fps = {R(lt, "ms", "F0")} | | | |");
+        text.AppendLine($"| of that, the title loading its 17 tables (a frame each, the frame its bundle is read in) and the preload | {lf.Med:F0} frames ({lf.Min:F0}-{lf.Max:F0}) at {TITLE_FPS} fps = {R(lt, "ms", "F0")} | | | |");
         var rest = S(room.Game.Select(r => r.SteadyStartMs - DESIGNED_WAITS_MS - r.LoadingFrames * 1000 / TITLE_FPS));
         text.AppendLine($"| the rest: start-up to the first frame, loading frames beyond their pace, scene changes | {R(rest, "ms", "F0")} | | | |");
         var sf = S(title.Game.Concat(room.Game).Select(r => r.LongestSwitchFrameMs));

@@ -276,6 +276,7 @@ public sealed partial class RaylibBackend : IPlatformBackend, IFrameCapture
         // A poll between the frame's update and its drawing halves the time in which a quick click could slip by.
         PollOnce();
         m_renderer.TextureFactory.ReleaseOrphans();
+        m_renderer.TextureFactory.SendPrepared();
         var (scale, offset) = Letterbox();
         var width = Math.Max(1, (int)MathF.Round(DesignWidth * scale));
         var height = Math.Max(1, (int)MathF.Round(DesignHeight * scale));

@@ -55,11 +55,13 @@ public static class Program
         EngineServices.Application = app;
         EngineServices.Clock = new SystemClock();
         EngineServices.Random = new SeededRandom();
-        // The line-breaking rules, the save file's format and the floor's polygon code take a moment to prepare:
-        // done meanwhile, while the window opens, not when the first long text shows, the save is read or a room opens.
+        // The line-breaking rules, the save file's format, the floor's polygon code and the rigs' reading code take a
+        // moment to prepare: done meanwhile, while the window opens, not when the first long text shows, the save is
+        // read, the title's figure arrives or a room opens.
         LineBreaks.Prepare();
         Prickle.Game.State.UserData.PrepareSaveFormat();
         Prickle.Engine.Navigation.NavMeshBuilder.Prepare();
+        Prickle.Engine.Animation.Rig.Prepare();
 
         if (options.ServeBundlesPort is { } port)
         {
