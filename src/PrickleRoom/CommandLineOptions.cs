@@ -19,8 +19,9 @@ public sealed class CommandLineOptions
           --serve-bundles PORT  serve the program's bundle directory over HTTP on 127.0.0.1:PORT
           --ad-network MODE     how the local ad network behaves for this run: normal, fail-load,
                                 fail-play or close-early (default: the saved preference, else normal)
-          --ad-video OFFER      play the room or farm offer's video once the room is shown and a video has
-                                loaded, paying as the offer does (room or farm)
+          --ad-video OFFER      room: once the room is shown, tap its video sign when it stands (the
+                                question and the video follow); farm: play the farm offer's video at once,
+                                paying as its needle does
           --debug               show the developer panel (coins, game speed, stock, collection, tutorial,
                                 video counters, banner, log view)
           --help                show this text

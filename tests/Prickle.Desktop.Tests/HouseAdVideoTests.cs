@@ -6,21 +6,24 @@ using System.Text.Json.Nodes;
 namespace Prickle.Desktop.Tests;
 
 /// <summary>
-/// A rewarded house-ad video in the real program, started by its --ad-video option once the room is up: watched to the
-/// end and closed with a real click it pays the room offer's gold; closed early it pays nothing. The test watches
-/// the window's own pixels to know when the video plays and when it has ended.
+/// A rewarded house-ad video in the real program, reached through the room's video sign, which its --ad-video option
+/// taps once the room is up: the question answered with a real click, the video watched to the end and closed pays
+/// the room offer's gold; closed early it pays nothing. The test watches the window's own pixels to know when the
+/// question is asked, when the video plays and when it has ended.
 /// </summary>
 [Collection("Window")]
 public sealed class HouseAdVideoTests
 {
     private static readonly string s_program = Path.Combine(AppContext.BaseDirectory, "PrickleRoom.dll");
 
-    // Design-pixel points: the countdown badge's honey, the reward ribbon's berry, the close button.
+    // Design-pixel points: the question's watch button (beside its caption), the countdown badge's honey, the reward
+    // ribbon's berry, the close button.
+    private static readonly (int X, int Y) s_watch = (430, 880);
     private static readonly (int X, int Y) s_badge = (60, 81);
     private static readonly (int X, int Y) s_ribbon = (185, 1150);
     private static readonly (int X, int Y) s_close = (666, 84);
 
-    // A returning player starts with the start coins of a new game: 10 gold.
+    // The returning player's gold before the video.
     private const int START_GOLD = 10;
     private const int ROOM_VIDEO_GOLD = 10;
 
@@ -45,6 +48,11 @@ public sealed class HouseAdVideoTests
             // The window may still change its size after it first appears, so its canvas is measured at each use.
             Letterbox canvas() => new(window);
 
+            Assert.True(WaitFor(() => IsLeafGreen(x.PixelAt(window, canvas().X(s_watch.X), canvas().Y(s_watch.Y))), TimeSpan.FromSeconds(60)),
+                "the video sign's question never appeared");
+            // The window grows in before it takes taps.
+            Thread.Sleep(700);
+            Click(window, canvas(), s_watch);
             Assert.True(WaitFor(() => IsHoney(x.PixelAt(window, canvas().X(s_badge.X), canvas().Y(s_badge.Y))), TimeSpan.FromSeconds(60)),
                 "the video's countdown badge never appeared");
             if (watchToTheEnd)
@@ -78,6 +86,8 @@ public sealed class HouseAdVideoTests
 
     private static bool IsHoney((byte R, byte G, byte B)? p) => p is { R: > 230, G: > 190 and < 235, B: < 170 };
 
+    private static bool IsLeafGreen((byte R, byte G, byte B)? p) => p is { R: < 175, G: > 175, B: < 135 };
+
     private static bool IsBerry((byte R, byte G, byte B)? p) => p is { R: > 200, G: < 160, B: > 110 and < 170 };
 
     private static bool WaitFor(Func<bool> condition, TimeSpan limit)
@@ -99,7 +109,8 @@ public sealed class HouseAdVideoTests
             box.Y(at.Y).ToString(CultureInfo.InvariantCulture), "sleep", "0.2", "mousedown", "1", "sleep", "0.05", "mouseup", "1"], TimeSpan.FromSeconds(10));
     }
 
-    // A player who has accepted the terms: the title goes straight on into the room.
+    // A player who has accepted the terms and finished the tutorial: the title goes straight on into the room, where
+    // the video sign stands.
     private static void MakeReturningPlayer(string data)
     {
         var (code, output) = Desktop.Run("dotnet", [s_program, "--headless", "--frames", "3", "--data-dir", data], TimeSpan.FromMinutes(1));
@@ -107,6 +118,8 @@ public sealed class HouseAdVideoTests
         var path = Path.Combine(data, "save.json");
         var save = JsonNode.Parse(File.ReadAllText(path))!;
         save["TermsComplite"] = true;
+        save["TutorialComplite"] = true;
+        save["GoldCoin"] = START_GOLD;
         File.WriteAllText(path, save.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
     }
 

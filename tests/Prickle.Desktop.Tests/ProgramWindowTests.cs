@@ -62,6 +62,10 @@ public sealed class ProgramWindowTests
             for (var i = 0; i < expected.Length; i++)
                 expected[i] = (uint)(rgba[i * 4 + 3] << 24 | rgba[i * 4] << 16 | rgba[i * 4 + 1] << 8 | rgba[i * 4 + 2]);
             Assert.Equal(expected, icon.Value.Argb);
+            // Round on every background: the corners outside the badge are clear, its middle is solid.
+            foreach (var corner in new[] { 0, width - 1, (height - 1) * width, height * width - 1 })
+                Assert.Equal(0u, icon.Value.Argb[corner] >> 24);
+            Assert.Equal(255u, icon.Value.Argb[height / 2 * width + width / 2] >> 24);
             x.RequestClose(window);
             Assert.True(game.WaitForExit(TimeSpan.FromSeconds(15)), "the game did not end on the close request");
         }

@@ -34,7 +34,11 @@ public static class AdVideoOffers
     }
 
     /// <summary>The player said no to the room video: the sign rests for the cool-down.</summary>
-    public static void DeclineRoomVideo() => AdManager.Instance?.SetRoomAdVideoCoolTime();
+    public static void DeclineRoomVideo()
+    {
+        AdManager.Instance?.SetRoomAdVideoCoolTime();
+        SaveRefusal();
+    }
 
     /// <summary>Shows the farm video; the callback gets whether it was earned and the gold paid.</summary>
     public static void PlayFarmVideo(Action<bool, int>? onClosed)
@@ -64,19 +68,25 @@ public static class AdVideoOffers
         AdManager.Instance?.SetFarmAdVideoCoolTime();
         var silver = MstSystemSetting.Instance.GetIntVal(SystemSettingDB.ROW.FARM_AD_VIDEO_REWARD_SILVER_COIN);
         Pay(0, silver);
+        SaveRefusal();
         return silver;
     }
 
-    // The ad manager writes what an earned video paid; the silver for declining is written here, for the same reason.
+    // The ad manager writes what an earned video paid.
     private static void Pay(int gold, int silver)
     {
         var user = UserData.Instance;
         if (gold != 0)
             user.AddGoldCoin(gold);
-        if (silver == 0)
-            return;
-        user.AddSilverCoin(silver);
-        if (user.IsLoaded)
-            user.Save();
+        if (silver != 0)
+            user.AddSilverCoin(silver);
+    }
+
+    // A refusal is written at once, as an earned video is: a quit or a crash before the next save point would
+    // otherwise forget the cool-down (and the farm's silver), and the offer would be back at the next start.
+    private static void SaveRefusal()
+    {
+        if (UserData.Instance.IsLoaded)
+            UserData.Instance.Save();
     }
 }

@@ -40,7 +40,7 @@ public sealed partial class CoreManager
     }
 
     // The whole path, so the player can find the file; the home folder as ~, as a terminal shows it.
-    private static string ShortPath(string path)
+    internal static string ShortPath(string path)
     {
         var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
         return home.Length > 1 && path.StartsWith(home + Path.DirectorySeparatorChar, StringComparison.Ordinal)

@@ -28,15 +28,25 @@ public sealed class TitleFailureScreen : Component
             Node.SetActive(false);
     }
 
+    private static bool IsJapanese => MstText.Instance.Datas != null && UserData.Instance.LanguageType == LanguageTypeDB.ROW.JA_JP;
+
     // Only characters of the text table: the baked font has those and ASCII, nothing else.
     public void Show(IReadOnlyList<string> failedNames)
     {
-        var japanese = MstText.Instance.Datas != null && UserData.Instance.LanguageType == LanguageTypeDB.ROW.JA_JP;
         var names = string.Join(", ", failedNames.Take(MAX_NAMES)) + (failedNames.Count > MAX_NAMES ? ", …" : "");
-        Message = japanese
+        Present(IsJapanese
             ? "ゲームの\u200Bデータが\u200B読めなかったよ。\nもう1回\u200Bインストールしてから、\u200Bはじめてね。\n\n" + names
-            : "Some of the game's files could not be loaded, so it cannot start.\nPlease install Prickle Room again and restart it.\n\n" + names;
-        QuitCaption = japanese ? "おわる" : "Quit";
+            : "Some of the game's files could not be loaded, so it cannot start.\nPlease install Prickle Room again and restart it.\n\n" + names);
+    }
+
+    /// <summary>The save could not be read (the texts are loaded by then): the player hears which file, left as it was.</summary>
+    public void ShowSaveNotRead(string path) =>
+        Present(MstText.GetText(TextDB.ROW.SYS_SAVE_NOT_READ_TEXT).Replace("{0}", path, StringComparison.Ordinal));
+
+    private void Present(string message)
+    {
+        Message = message;
+        QuitCaption = IsJapanese ? "おわる" : "Quit";
         IsShown = true;
         Node.SetActive(true);
         onShow?.Invoke(Message, QuitCaption);

@@ -2,6 +2,7 @@ using System.Collections;
 using Prickle.Engine.Drawing;
 using Prickle.Engine.Routines;
 using Prickle.Engine.Scenes;
+using Prickle.Engine.Services;
 using Prickle.Engine.Tweens;
 using Prickle.Engine.UI;
 using Prickle.Game.Master;
@@ -75,6 +76,13 @@ public sealed partial class TitleSceneManager : BaseSceneManager<TitleSceneManag
         if (core.IsLoadingFailed)
         {
             ShowFailure(core);
+            yield break;
+        }
+        if (UserData.Instance.LoadResult == UserDataLoadResult.CouldNotRead)
+        {
+            // Playing on would be playing a new game that cannot be kept; the player's file waits for the next start.
+            failureScreen?.ShowSaveNotRead(CoreManager.ShortPath(Path.Combine(
+                EngineServices.Application.PersistentDataPath, UserData.Instance.NotReadFileName)));
             yield break;
         }
         if (!UserData.Instance.TermsComplite)

@@ -3,6 +3,7 @@ using Prickle.Engine.Drawing;
 using Prickle.Engine.Scenes;
 using Prickle.Engine.UI;
 using Prickle.Game.Master;
+using Prickle.Game.State;
 
 namespace Prickle.Game.Core;
 
@@ -14,6 +15,11 @@ internal sealed class TitleWordmark : Component
 {
     public const float MAX_FONT_SIZE = 118f;
     public const float RIM = 7f;
+
+    // The name as the text table has it (UI_TITLE_LOGO_TEXT), for the moments before the table is loaded: the
+    // title's fade-in uncovers the screen before the loading begins, and the name belongs to the picture it uncovers.
+    internal const string NAME_EN = "Prickle Room";
+    internal const string NAME_JA = "ハリネズミの\u200Bおへや";
 
     private readonly List<TextLabel> m_layers = [];
     private float m_width;
@@ -52,6 +58,12 @@ internal sealed class TitleWordmark : Component
 
     protected override void OnLateUpdate()
     {
+        if (Text.Length == 0 && m_layers.Count > 0)
+        {
+            var name = UserData.Instance.LanguageType == LanguageTypeDB.ROW.JA_JP ? NAME_JA : NAME_EN;
+            foreach (var layer in m_layers)
+                layer.Text = name;
+        }
         var text = Text;
         if (text == m_fitted || m_layers.Count == 0)
             return;

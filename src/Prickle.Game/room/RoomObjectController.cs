@@ -384,7 +384,13 @@ public sealed class RoomObjectController : Component
         adVideoSpriteRenderer.Node.SetActive(show);
     }
 
-    private void OnTapAdVideo(TapGesture _)
+    /// <summary>Whether the video sign stands at this location now.</summary>
+    internal bool IsOfferShown => adVideoSpriteRenderer is { Sprite: not null } sign && sign.Node.ActiveInHierarchy;
+
+    /// <summary>What a tap on the video sign does (the program's --ad-video room option taps it for the player).</summary>
+    internal void TapOffer() => OnTapAdVideo(null);
+
+    private void OnTapAdVideo(TapGesture? _)
     {
         if (m_locationData?.Type != (int)ItemTypeDB.ROW.VIDEO_AD || !RoomLinks.IsActiveRoomAdVideo || m_isItemSetting)
             return;

@@ -113,6 +113,39 @@ public static class FileManager
         }
     }
 
+    /// <summary>
+    /// The bytes of a plain file of at most maxBytes, for a reader that must tell a bad file from a failed read. Null
+    /// with the empty refusal when there is no file; null with the reason when what is there is not ours to read (a
+    /// link, a pipe, a device, a folder, a file far too long). A failure of the reading itself (another program holds
+    /// the file, the disk reports an error, a permission is missing) reaches the caller.
+    /// </summary>
+    internal static byte[]? LoadPlainFile(string fileName, long maxBytes, out string refusal)
+    {
+        refusal = "";
+        var path = FullPath(fileName);
+        try
+        {
+            if (!FileSystem.FileExists(path))
+                return null;
+            if (!FileSystem.IsRegularFile(path))
+            {
+                refusal = "it is not a plain file (a link, a folder, a pipe or a device)";
+                return null;
+            }
+            var length = FileSystem.FileLength(path);
+            if (length > maxBytes)
+            {
+                refusal = $"it is {length} bytes long";
+                return null;
+            }
+            return FileSystem.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return null;
+        }
+    }
+
     /// <summary>The file as UTF-8 text (a leading byte-order mark skipped), or the empty text when it cannot be read.</summary>
     public static string LoadText(string fileName)
     {

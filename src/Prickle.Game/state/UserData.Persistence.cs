@@ -13,6 +13,10 @@ public partial class UserData
     // A real save is a few kilobytes; anything this large is not ours and is not read into memory.
     internal const long MAX_SAVE_FILE_BYTES = 4 * 1024 * 1024;
 
+    // A file another program holds open, or a disk that reports an error, often reads a moment later.
+    private const int READ_ATTEMPTS = 5;
+    private const int READ_RETRY_MILLISECONDS = 100;
+
     // Set when a bad save file could not be renamed: the next save must not rotate it into the backup.
     private bool m_saveWithoutBackup;
 
@@ -22,6 +26,9 @@ public partial class UserData
         Unreadable,
         OtherVersion,
         Ok,
+
+        // The reading itself failed, every time it was tried: nothing is known about what the file holds.
+        CannotRead,
     }
 
     private readonly record struct ReadOutcome(ReadKind Kind, UserData? Data, string Reason);
@@ -33,11 +40,18 @@ public partial class UserData
     public void Load()
     {
         m_keptAsideFileNames.Clear();
+        NotReadFileName = "";
         var main = Read(SAVE_FILE_NAME);
         if (main.Kind == ReadKind.Ok)
         {
             Take(main.Data!);
             Finish(UserDataLoadResult.Loaded);
+            return;
+        }
+        if (main.Kind == ReadKind.CannotRead)
+        {
+            // The newest progress may be in it: it is neither moved nor passed over for the older backup.
+            HoldSaving(SAVE_FILE_NAME, main.Reason);
             return;
         }
 
@@ -59,6 +73,9 @@ public partial class UserData
             var backup = Read(BACKUP_FILE_NAME);
             switch (backup.Kind)
             {
+                case ReadKind.CannotRead:
+                    HoldSaving(BACKUP_FILE_NAME, backup.Reason);
+                    return;
                 case ReadKind.Ok:
                     Take(backup.Data!);
                     Finish(UserDataLoadResult.LoadedFromBackup);
@@ -91,6 +108,13 @@ public partial class UserData
     /// <summary>Stamps the save time and writes the whole state; false (state kept in memory) when the write failed.</summary>
     public bool Save()
     {
+        if (LoadResult == UserDataLoadResult.CouldNotRead)
+        {
+            // The progress on the disk could not be read this run; writing would replace it with this run's.
+            ErrorLog.Write("the player's state was not saved: the save on the disk could not be read at start-up and is kept as it is");
+            IsSaveFailing = true;
+            return false;
+        }
         var ok = Write();
         IsSaveFailing = !ok;
         SaveFinished?.Invoke(ok);
@@ -148,18 +172,28 @@ public partial class UserData
 
     private static ReadOutcome Read(string fileName)
     {
-        if (!FileManager.CheckFile(fileName))
-            return new ReadOutcome(ReadKind.Missing, null, "");
-        if (!FileManager.IsRegularFile(fileName))
-            return new ReadOutcome(ReadKind.Unreadable, null, "it is not a plain file (a link, a folder, a pipe or a device)");
-        var length = FileManager.FileLength(fileName);
-        if (length < 0)
-            return new ReadOutcome(ReadKind.Unreadable, null, "its length cannot be read");
-        if (length > MAX_SAVE_FILE_BYTES)
-            return new ReadOutcome(ReadKind.Unreadable, null, $"it is {length} bytes long");
-        var bytes = FileManager.Load(fileName);
+        for (var attempt = 1; ; attempt++)
+        {
+            try
+            {
+                return ReadOnce(fileName);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException
+                                          or NotSupportedException or System.Security.SecurityException)
+            {
+                if (attempt == READ_ATTEMPTS)
+                    return new ReadOutcome(ReadKind.CannotRead, null, e.Message);
+                Thread.Sleep(READ_RETRY_MILLISECONDS);
+            }
+        }
+    }
+
+    // An error of the reading itself reaches the caller: it says nothing about the file's content.
+    private static ReadOutcome ReadOnce(string fileName)
+    {
+        var bytes = FileManager.LoadPlainFile(fileName, MAX_SAVE_FILE_BYTES, out var refusal);
         if (bytes == null)
-            return new ReadOutcome(ReadKind.Unreadable, null, "it cannot be read");
+            return refusal.Length == 0 ? new ReadOutcome(ReadKind.Missing, null, "") : new ReadOutcome(ReadKind.Unreadable, null, refusal);
         UserData data;
         try
         {
@@ -216,6 +250,15 @@ public partial class UserData
             album.Path ??= "";
             RegistedAlbumList[i] = album;
         }
+    }
+
+    // The game goes on in memory as a new player would, but no save of this run writes over the files.
+    private void HoldSaving(string fileName, string reason)
+    {
+        ErrorLog.Write($"{fileName} could not be read, also when tried again: {reason}; it is kept as it is and nothing is saved in this run");
+        StartAsNewPlayer();
+        NotReadFileName = fileName;
+        Finish(UserDataLoadResult.CouldNotRead);
     }
 
     private void Finish(UserDataLoadResult result)

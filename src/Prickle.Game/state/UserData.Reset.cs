@@ -64,6 +64,7 @@ public partial class UserData
         IsLoaded = false;
         LoadResult = default;
         m_keptAsideFileNames.Clear();
+        NotReadFileName = "";
         m_saveWithoutBackup = false;
         // A fresh process has nobody listening; an earlier game's core manager would otherwise keep its whole world.
         SaveFinished = null;

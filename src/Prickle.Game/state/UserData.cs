@@ -63,6 +63,9 @@ public partial class UserData : SingletonClass<UserData>
 
     private readonly List<string> m_keptAsideFileNames = [];
 
+    /// <summary>With <see cref="UserDataLoadResult.CouldNotRead"/>, the save file that could not be read; else empty.</summary>
+    public string NotReadFileName { get; private set; } = "";
+
     /// <summary>Adds gold coins, never above MAX_GOLD_COIN; spending callers check the balance first.</summary>
     public void AddGoldCoin(int cnt) =>
         GoldCoin = AddCapped(GoldCoin, cnt, MstSystemSetting.Instance.GetIntVal(SystemSettingDB.ROW.MAX_GOLD_COIN));

@@ -20,4 +20,11 @@ public enum UserDataLoadResult
 
     /// <summary>The save file is of another layout version; it was kept under a new name and the game starts anew.</summary>
     StartedAnewOtherVersion,
+
+    /// <summary>
+    /// The save (or, with none, its backup) is there but could not be read, even when tried again: another program
+    /// holds it, the disk reports an error or a permission is missing. Nothing was moved, and no save of this run
+    /// writes over it.
+    /// </summary>
+    CouldNotRead,
 }

@@ -82,6 +82,26 @@ public sealed class AdVideoOfferTests
         Assert.True(ads.Ads.IsActiveFarmAdVideo);
     }
 
+    public static TheoryData<string, int> Declines => new() { { "room", 30 }, { "farm", 10 } };
+
+    // A quit or a crash right after a refusal must not bring the offer straight back at the next start.
+    [Theory]
+    [MemberData(nameof(Declines))]
+    public void A_refusal_writes_its_cool_down_to_the_save_at_once(string offer, int minutes)
+    {
+        using var ads = Ready();
+        ads.Game.Step();
+        var end = ads.Game.Clock.Now + TimeSpan.FromMinutes(minutes);
+
+        if (offer == "room")
+            AdVideoOffers.DeclineRoomVideo();
+        else
+            AdVideoOffers.DeclineFarmVideo();
+
+        var saved = UserData.FromJson(File.ReadAllBytes(Path.Combine(ads.Game.DataDir, UserData.SAVE_FILE_NAME)));
+        Assert.Equal(end, offer == "room" ? saved.RoomAdVideoStartCoolTime.Value : saved.FarmAdVideoStartCoolTime.Value, TimeSpan.FromSeconds(1));
+    }
+
     // videos watched today, next reset (hours from 2026-05-06 00:00), cool-down end (hours), now (hours), active, count after
     [Theory]
     // Limit 3: the third video of the day closes the offer until 04:00, whatever the cool-down.

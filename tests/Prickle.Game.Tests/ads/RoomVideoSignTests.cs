@@ -109,6 +109,30 @@ public sealed class RoomVideoSignTests
         Assert.Equal(CommonUiManager.ViewMode.MENU, shell.CurrentViewMode);
     }
 
+    // The program's --ad-video room goes the player's way: the sign first, then its question, then the video.
+    [Fact]
+    public void The_ad_video_option_taps_the_sign_once_it_stands_and_the_question_comes_before_the_video()
+    {
+        AdNetworkOptions.DebugVideo = "room";
+        try
+        {
+            using var room = new RoomWorld();
+            var sign = room.Location(SIGN_LOCATION).adVideoSpriteRenderer!;
+            var confirm = RoomAdVideoPlayConfirmWindowController.Instance!;
+            Assert.True(room.Game.RunUntil(() => confirm.Node.ActiveSelf, 600), "the question never came");
+            Assert.True(sign.Node.ActiveSelf);
+            Assert.False(AdManager.Instance!.IsShowingAdVideo);
+
+            room.Game.Click(Button(confirm, "YesButton"));
+            Assert.True(AdManager.Instance.IsShowingAdVideo);
+            Assert.False(sign.Node.ActiveSelf);
+        }
+        finally
+        {
+            AdNetworkOptions.DebugVideo = null;
+        }
+    }
+
     // The sign comes once the network has started and loaded a video.
     private static Engine.Drawing.SpriteRenderer SignOf(RoomWorld room)
     {

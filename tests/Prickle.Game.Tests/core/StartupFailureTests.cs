@@ -1,4 +1,7 @@
+using System.Text.Json;
 using Prickle.Game.Core;
+using Prickle.Game.State;
+using Prickle.Game.Tests.State;
 
 namespace Prickle.Game.Tests.Core;
 
@@ -36,5 +39,42 @@ public sealed class StartupFailureTests
         Assert.False(game.QuitRequested);
         game.Click(failure.Node.Find("Panel/QuitButton")!.GetComponent<Prickle.Engine.UI.Button>()!);
         Assert.True(game.QuitRequested);
+    }
+
+    [Theory]
+    [InlineData("en-US", "could not be read just now", "Quit")]
+    [InlineData("ja-JP", "いま\u200B読めなかったよ", "おわる")]
+    public void A_save_that_stays_unreadable_stops_on_the_title_and_the_file_outlives_the_run(string language, string says, string quit)
+    {
+        var files = FileManager.FileSystem;
+        try
+        {
+            using var game = new GameWorld(systemLanguage: language);
+            var save = Path.Combine(game.DataDir, UserData.SAVE_FILE_NAME);
+            var saved = SaveTestContext.FullState(game.Clock.Now);
+            saved.TutorialComplite = true;
+            var bytes = JsonSerializer.SerializeToUtf8Bytes(saved, SaveJson.Options);
+            File.WriteAllBytes(save, bytes);
+            FileManager.FileSystem = new ReadFailingFileSystem(nameof(IFileSystem.ReadAllBytes), UserData.SAVE_FILE_NAME,
+                () => new IOException("The process cannot access the file because it is being used by another process."));
+            game.Start();
+            Assert.True(game.RunUntil(() => TitleSceneManager.Instance?.failureScreen?.IsShown == true));
+            var failure = TitleSceneManager.Instance!.failureScreen!;
+            Assert.Contains(says, failure.Message);
+            Assert.Contains(UserData.SAVE_FILE_NAME, failure.Message);
+            Assert.Equal(quit, failure.QuitCaption);
+            Assert.False(TitleSceneManager.Instance.IsTermsWindowShown);
+            game.Step(100);
+            Assert.Equal("Title", game.SceneName);
+            game.Click(failure.Node.Find("Panel/QuitButton")!.GetComponent<Prickle.Engine.UI.Button>()!);
+            Assert.True(game.QuitRequested);
+            game.World.Quit();
+            Assert.Equal([UserData.SAVE_FILE_NAME], Directory.GetFiles(game.DataDir, "save*").Select(Path.GetFileName));
+            Assert.Equal(bytes, File.ReadAllBytes(save));
+        }
+        finally
+        {
+            FileManager.FileSystem = files;
+        }
     }
 }

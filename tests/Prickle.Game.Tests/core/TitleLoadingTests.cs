@@ -60,6 +60,27 @@ public sealed class TitleLoadingTests
         Assert.All(title.needleImages, Assert.Null);
     }
 
+    // The name is part of the title's picture: it is there as the fade-in uncovers the screen, before the tables.
+    [Theory]
+    [InlineData("en-US")]
+    [InlineData("ja-JP")]
+    public void The_name_is_on_the_title_from_its_first_frame_and_stays_as_the_text_table_has_it(string language)
+    {
+        using var game = new GameWorld(systemLanguage: language);
+        game.Start();
+        Assert.True(game.RunUntil(() => game.SceneName == "Title"));
+        var mark = game.World.FindObjectOfType<TitleWordmark>()!;
+        game.Step();
+        Assert.False(CoreManager.Instance!.IsLoadedMajorData);
+        var first = mark.Text;
+        Assert.NotEmpty(first);
+
+        Assert.True(game.RunUntil(() => CoreManager.Instance.IsLoadedMajorData));
+        game.Step(2);
+        Assert.Equal(MstText.GetText(TextDB.ROW.UI_TITLE_LOGO_TEXT), first);
+        Assert.Equal(first, mark.Text);
+    }
+
     private sealed class Needle : Component, IGraphic
     {
         public Color color { get; set; } = Color.Black;

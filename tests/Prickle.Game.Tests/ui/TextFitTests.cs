@@ -52,6 +52,22 @@ public sealed class TextFitTests
         AssertFit(labels);
     }
 
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void The_failure_notice_fits_the_save_that_could_not_be_read(LanguageTypeDB.ROW language)
+    {
+        using var game = new GameWorld();
+        game.World.LoadScene("Title");
+        var title = TitleSceneManager.Instance!;
+        Assert.True(game.RunUntil(() => title.IsTermsWindowShown));
+        UserData.Instance.LanguageType = language;
+        title.failureScreen!.ShowSaveNotRead("~/.local/share/PrickleRoom/save.json.bak");
+        game.Step();
+        var labels = Labels(title.failureScreen.Node);
+        Assert.Contains(labels, l => l.Text == title.failureScreen.Message);
+        AssertFit(labels);
+    }
+
     public static TheoryData<LanguageTypeDB.ROW, TextDB.ROW> Notices => new()
     {
         { LanguageTypeDB.ROW.JA_JP, TextDB.ROW.SYS_NOTICE_SAVE_FAILED },
