@@ -54,7 +54,7 @@ internal static unsafe class GlPixelReader
 
     // Raylib's own pointer first (filled when it made its context, so the very entry point its drawing goes through),
     // then the system's OpenGL library, which has exported both functions since OpenGL 1.0.
-    private static void* Resolve(string function)
+    internal static void* Resolve(string function)
     {
         if (NativeLibrary.TryLoad("raylib", typeof(RL).Assembly, null, out var raylib)
             && NativeLibrary.TryGetExport(raylib, "glad_" + function, out var slot) && *(void**)slot != null)

@@ -235,7 +235,12 @@ internal sealed unsafe class RaylibTextureFactory : ITextureFactory
     /// </summary>
     internal static RaylibTexture Upload(Image image, RaylibTextureFactory? owner = null)
     {
-        var texture = RL.LoadTextureFromImage(image);
+        // A whole chain in 8-bit RGBA (every picture this factory decodes) gets its storage in one piece.
+        var texture = image.Mipmaps > 1 && image.Format == PixelFormat.UncompressedR8G8B8A8 && GlTextureStorage.Available
+            ? GlTextureStorage.Load((byte*)image.Data, image.Width, image.Height, image.Mipmaps)
+            : default;
+        if (texture.Id == 0)
+            texture = RL.LoadTextureFromImage(image);
         if (texture.Id == 0)
             return new RaylibTexture(default, valid: false);
         if (image.Mipmaps <= 1)
