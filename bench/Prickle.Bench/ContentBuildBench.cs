@@ -56,7 +56,7 @@ public static class ContentBuildBench
         }
     }
 
-    private static ContentBuildReport Build(string content, string outDir, string? cache) => ContentPipeline.Build(new ContentBuildOptions
+    internal static ContentBuildReport Build(string content, string outDir, string? cache) => ContentPipeline.Build(new ContentBuildOptions
     {
         ContentDir = content,
         OutDir = outDir,
@@ -78,7 +78,7 @@ public static class ContentBuildBench
             throw new InvalidOperationException($"the content builder exited with {process.ExitCode}");
     }
 
-    private static void ReadAndHash(string[] files)
+    internal static void ReadAndHash(string[] files)
     {
         foreach (var file in files)
             GC.KeepAlive(SHA256.HashData(File.ReadAllBytes(file)));
@@ -100,7 +100,7 @@ public static class ContentBuildBench
     private static void Line(string name, double seconds, double baseline) =>
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{name,-44} {seconds,9:F3} {seconds / baseline,8:F1}x"));
 
-    private static string FindContent()
+    internal static string FindContent()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
         {

@@ -23,7 +23,7 @@ public static class FarmBench
     private const float FRAME = 1f / 30f;
     private const int SPOTS = 12;
     private const int HARVESTED = 4;
-    private const int KIND = 101;
+    internal const int KIND = 101;
 
     public static void Run()
     {
@@ -129,7 +129,7 @@ public static class FarmBench
     }
 
     // A needle of a long-growing kind at a growth stage, so it stays there for the whole run.
-    private static NeedleData Growing(int level) => new()
+    internal static NeedleData Growing(int level) => new()
     {
         Id = KIND,
         MaxGrowthTime = 60 + 30000,

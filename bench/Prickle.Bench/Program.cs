@@ -12,6 +12,7 @@ var groups = new Dictionary<string, (string About, Action Run)>(StringComparer.O
     ["farm"] = ("a headless farm frame with 12 spots growing and a harvest under way, against the frame without the farm", Prickle.Bench.FarmBench.Run),
     ["growth"] = ("the growth update of every farm spot against reading the clock for each", Prickle.Bench.GrowthBench.Run),
     ["window"] = ("the game in a real window at the title and in the room against a bare raylib loop drawing its frame", Prickle.Bench.WindowBench.Run),
+    ["limits"] = ("the whole game against its limits in a real window: room frame against a bare raylib loop, our own CPU in the room and on the farm, start-up, peak memory, the content build", Prickle.Bench.LimitsBench.Run),
     ["window-readme"] = ("the window group, then its table written into the README", Prickle.Bench.WindowBench.RunAndWriteReadme),
     ["text"] = ("wrapping the longest texts by the line-breaking rules against one unwrapped line", Prickle.Bench.TextLayoutBench.Run),
     ["shell"] = ("a room frame with the shell and menu open, and a language switch, against frames without them", Prickle.Bench.ShellBench.Run),

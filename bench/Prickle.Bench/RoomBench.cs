@@ -222,7 +222,7 @@ public static class RoomBench
         }
     }
 
-    private static void WriteSave()
+    internal static void WriteSave()
     {
         var user = UserData.Instance;
         user.Ver = UserData.SAVE_VERSION;

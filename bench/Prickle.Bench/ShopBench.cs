@@ -1,9 +1,4 @@
-using System.Diagnostics;
 using System.Globalization;
-using Prickle.Engine.Scenes;
-using Prickle.Engine.Services;
-using Prickle.Game.Assets;
-using Prickle.Game.Core;
 using Prickle.Game.State;
 using Prickle.Game.Ui.Shell;
 using Prickle.Game.Ui.Windows.Shop;
@@ -16,155 +11,88 @@ namespace Prickle.Bench;
 /// </summary>
 public static class ShopBench
 {
-    private const float FRAME = 1f / 60f;
+    // Frames past a window's opening or closing motion.
+    private const int SETTLE = 60;
 
     public static void Run()
     {
-        var built = StartupBench.FindBundles();
-        if (built == null)
-        {
-            Console.WriteLine("shop: no built bundles found; build the program or the tests first (dotnet build)");
+        using var room = HeadlessRoom.Open("shop");
+        if (room == null)
             return;
-        }
-        var program = StartupBench.PrepareProgram(built);
-        var oldApp = EngineServices.Application;
-        var data = Path.Combine(Path.GetTempPath(), "prickle-bench-shop-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(data);
-        try
+        var user = UserData.Instance;
+        user.TutorialComplite = true;
+        user.HaveItemDic[101] = 1;
+        user.HaveItemDic[2201] = 2;
+        var shell = CommonUiManager.Instance!;
+
+        shell.ChangeViewMode(CommonUiManager.ViewMode.MENU);
+        room.Warm();
+        const int frames = 3000;
+        const int rounds = 7;
+
+        ShellPeers.Current.OpenShopWindow();
+        var shop = ShopItemWindowController.Instance!;
+        var scroller = shop.uIPageScrollView!.scroller!;
+        var drag = new Drag(scroller, shop.MaxPageNum);
+        // Every page has been shown once (its icons are in the cache) before the timing starts.
+        for (var i = 0; i < 1200; i++)
         {
-            EngineServices.Application = new DesktopApplicationServices(data, program);
-            AssetBundleManager.ResetForTests();
-            AssetCasheManager.Instance.ClearForTests();
-            var world = new World();
-            World.Current = world;
-            GameScenes.Register(world);
-            world.LoadScene(nameof(ChangeSceneManager.SceneType.Room));
-            var core = CoreManager.Instance!;
-            var host = world.CreateNode("BenchHost").AddComponent<Host>();
-            var loading = host.StartRoutine(core.LoadCommonData());
-            for (var i = 0; i < 5000 && loading.IsRunning; i++)
-            {
-                world.Step(FRAME);
+            drag.Step();
+            room.Frame();
+            if (i % 10 == 0)
                 Thread.Sleep(1);
-            }
-            var user = UserData.Instance;
-            user.TutorialComplite = true;
-            user.HaveItemDic[101] = 1;
-            user.HaveItemDic[2201] = 2;
-            var shell = CommonUiManager.Instance!;
-            var renderer = new StartupBench.DiscardingRenderer();
-
-            shell.ChangeViewMode(CommonUiManager.ViewMode.MENU);
-            Warm(world, renderer);
-            const int frames = 3000;
-            const int rounds = 7;
-
-            ShellPeers.Current.OpenShopWindow();
-            var shop = ShopItemWindowController.Instance!;
-            var scroller = shop.uIPageScrollView!.scroller!;
-            var drag = new Drag(scroller, shop.MaxPageNum);
-            // Every page has been shown once (its icons are in the cache) before the timing starts.
-            for (var i = 0; i < 1200; i++)
-            {
-                drag.Step();
-                Frame(world, renderer);
-                if (i % 10 == 0)
-                    Thread.Sleep(1);
-            }
-            // The menu alone and the shop scrolling take turns, round after round, so a slower stretch of a shared
-            // machine weighs on both alike; each is the median of its rounds.
-            var menuRounds = new double[rounds];
-            var shopRounds = new double[rounds];
-            for (var round = 0; round < rounds; round++)
-            {
-                shop.OnPushBackButton();
-                Settle(world, renderer);
-                menuRounds[round] = PerFrame(world, renderer, frames, null);
-                ShellPeers.Current.OpenShopWindow();
-                Settle(world, renderer);
-                shopRounds[round] = PerFrame(world, renderer, frames, drag);
-            }
-            Array.Sort(menuRounds);
-            Array.Sort(shopRounds);
-            var menuOnly = menuRounds[rounds / 2];
-            var withShop = shopRounds[rounds / 2];
-            shop.OnPushBackButton();
-            Settle(world, renderer);
-            var menuBytes = Allocated(world, renderer, frames, null);
-            ShellPeers.Current.OpenShopWindow();
-            Settle(world, renderer);
-
-            var bytesPerFrame = Allocated(world, renderer, frames, drag);
-            var stillBytes = Allocated(world, renderer, frames, null);
-            // Back and forth inside one page's width: the same pages stay in view, only their places change.
-            var sway = new Drag(scroller, shop.MaxPageNum) { Low = 0.2f, High = 0.8f };
-            var swayBytes = Allocated(world, renderer, frames, sway);
-            var pagesShown = frames * Drag.STEP_PIXELS / scroller.ViewportSize;
-
-            var own = withShop - menuOnly;
-            Console.WriteLine("A frame with the shop open while its pages scroll, over the room scene opened without its tables (no floor, no hedgehog); world frame and drawing, renderer excluded.");
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"  shop open, scrolling  {withShop * 1000,8:F1} µs a frame"));
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"  baseline, menu open   {menuOnly * 1000,8:F1} µs a frame   the shop's own {own * 1000,6:F1} µs{(own <= 0.5 ? "  (goal: under 0.5 ms)" : "  over the 0.5 ms goal")}"));
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"  allocated a frame: baseline (menu) {menuBytes:F1} bytes; shop still {stillBytes:F1}; pages moving within view {swayBytes:F1}; scrolling through every page {bytesPerFrame:F1}"));
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"  a page coming into view: {(bytesPerFrame - stillBytes) * frames / pagesShown:F0} bytes (its four names and prices laid out anew)"));
         }
-        finally
+        // The menu alone and the shop scrolling take turns, round after round, so a slower stretch of a shared
+        // machine weighs on both alike; each is the median of its rounds.
+        var menuRounds = new double[rounds];
+        var shopRounds = new double[rounds];
+        for (var round = 0; round < rounds; round++)
         {
-            EngineServices.Application = oldApp;
-            AssetBundleManager.ResetForTests();
-            AssetCasheManager.Instance.ClearForTests();
-            World.Current = null;
-            Directory.Delete(data, recursive: true);
+            shop.OnPushBackButton();
+            room.Frames(SETTLE);
+            menuRounds[round] = room.PerFrame(frames);
+            ShellPeers.Current.OpenShopWindow();
+            room.Frames(SETTLE);
+            shopRounds[round] = room.PerFrame(frames, drag.Step);
         }
+        Array.Sort(menuRounds);
+        Array.Sort(shopRounds);
+        var menuOnly = menuRounds[rounds / 2];
+        var withShop = shopRounds[rounds / 2];
+        shop.OnPushBackButton();
+        room.Frames(SETTLE);
+        var menuBytes = Allocated(room, frames, null);
+        ShellPeers.Current.OpenShopWindow();
+        room.Frames(SETTLE);
+
+        var bytesPerFrame = Allocated(room, frames, drag);
+        var stillBytes = Allocated(room, frames, null);
+        // Back and forth inside one page's width: the same pages stay in view, only their places change.
+        var sway = new Drag(scroller, shop.MaxPageNum) { Low = 0.2f, High = 0.8f };
+        var swayBytes = Allocated(room, frames, sway);
+        var pagesShown = frames * Drag.STEP_PIXELS / scroller.ViewportSize;
+
+        var own = withShop - menuOnly;
+        Console.WriteLine("A frame with the shop open while its pages scroll, over the room scene opened without its tables (no floor, no hedgehog); world frame and drawing, renderer excluded.");
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"  shop open, scrolling  {withShop * 1000,8:F1} µs a frame"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"  baseline, menu open   {menuOnly * 1000,8:F1} µs a frame   the shop's own {own * 1000,6:F1} µs{(own <= 0.5 ? "  (goal: under 0.5 ms)" : "  over the 0.5 ms goal")}"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"  allocated a frame: baseline (menu) {menuBytes:F1} bytes; shop still {stillBytes:F1}; pages moving within view {swayBytes:F1}; scrolling through every page {bytesPerFrame:F1}"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"  a page coming into view: {(bytesPerFrame - stillBytes) * frames / pagesShown:F0} bytes (its four names and prices laid out anew)"));
     }
 
-    private static double Allocated(World world, StartupBench.DiscardingRenderer renderer, int frames, Drag? drag)
+    private static double Allocated(HeadlessRoom room, int frames, Drag? drag)
     {
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < frames; i++)
         {
             drag?.Step();
-            Frame(world, renderer);
+            room.Frame();
         }
         return (GC.GetAllocatedBytesForCurrentThread() - before) / (double)frames;
-    }
-
-    // Past a window's opening or closing motion.
-    private static void Settle(World world, StartupBench.DiscardingRenderer renderer)
-    {
-        for (var i = 0; i < 60; i++)
-            Frame(world, renderer);
-    }
-
-    private static void Warm(World world, StartupBench.DiscardingRenderer renderer)
-    {
-        for (var i = 0; i < 600; i++)
-        {
-            Frame(world, renderer);
-            if (i % 10 == 0)
-                Thread.Sleep(1);
-        }
-    }
-
-    private static double PerFrame(World world, StartupBench.DiscardingRenderer renderer, int frames, Drag? drag)
-    {
-        var watch = Stopwatch.StartNew();
-        for (var i = 0; i < frames; i++)
-        {
-            drag?.Step();
-            Frame(world, renderer);
-        }
-        return watch.Elapsed.TotalMilliseconds / frames;
-    }
-
-    private static void Frame(World world, StartupBench.DiscardingRenderer renderer)
-    {
-        world.Step(FRAME);
-        world.Render(renderer);
     }
 
     /// <summary>A finger held on the page that moves a little each frame, from the first page to the last and back.</summary>
@@ -188,6 +116,4 @@ public static class ShopBench
             scroller.OnDrag(m_direction * STEP_PIXELS);
         }
     }
-
-    private sealed class Host : Component;
 }

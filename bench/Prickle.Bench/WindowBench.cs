@@ -83,8 +83,10 @@ internal static class WindowBench
         return new Measured(name, gameRuns, bareRuns);
     }
 
-    private sealed record RunResult(double CpuPerFrameMs, double WallPerFrameMs, double PeakMiB, double FirstFrameMs, double SteadyStartMs,
-        double LongestFrameMs, double LoadingFrames, double LongestSwitchFrameMs, double CoveredBeyondFadesMs);
+    /// <summary>What one run measured; <see cref="PeakAtEndMiB"/> is the peak up to the end of the steady frames, before the last frame's dump.</summary>
+    internal sealed record RunResult(double CpuPerFrameMs, double WallPerFrameMs, double PeakMiB, double FirstFrameMs, double SteadyStartMs,
+        double LongestFrameMs, double LoadingFrames, double LongestSwitchFrameMs, double CoveredBeyondFadesMs, double PeakAtEndMiB,
+        double SteadyFromMs, double SteadyToMs);
 
     private sealed record TracedFrame(double Ms, string Scene, char Cover, bool Loaded);
 
@@ -92,7 +94,7 @@ internal static class WindowBench
     /// Runs a program to its end while reading its CPU time and memory from /proc every 10 ms; the CPU of the steady
     /// part (from 2 s after the steady scene's first frame to the last frame) is divided by the frames drawn in it.
     /// </summary>
-    private static RunResult Measure(string display, string[] command, string tracePath, Dictionary<string, string> env, string steadyScene)
+    internal static RunResult Measure(string display, string[] command, string tracePath, Dictionary<string, string> env, string steadyScene)
     {
         var info = new ProcessStartInfo(command[0]) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
         foreach (var argument in command.Skip(1))
@@ -110,6 +112,7 @@ internal static class WindowBench
         var ticks = 100.0; // USER_HZ on Linux
         var samples = new List<(double Ms, double CpuMs)>();
         double peak = 0;
+        var peaks = new List<(double Ms, double MiB)>();
         while (!process.HasExited)
         {
             var stat = TryRead($"/proc/{process.Id}/stat");
@@ -122,7 +125,10 @@ internal static class WindowBench
                 samples.Add((now, cpu));
             }
             if (status?.Split('\n').FirstOrDefault(l => l.StartsWith("VmHWM:", StringComparison.Ordinal)) is { } hwm)
+            {
                 peak = Math.Max(peak, double.Parse(hwm.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1], CultureInfo.InvariantCulture) / 1024);
+                peaks.Add((now, peak));
+            }
             Thread.Sleep(10);
         }
         process.WaitForExit();
@@ -151,8 +157,9 @@ internal static class WindowBench
         // The title waiting for its tables: open, not loaded yet.
         var loading = frames.Count(f => f.Scene == "Title" && f.Cover == '-' && !f.Loaded);
         var (switchFrame, covered) = SceneChanges(frames);
+        var peakAtEnd = peaks.Where(p => p.Ms <= b.Ms).Select(p => p.MiB).DefaultIfEmpty(peak).Max();
         return new RunResult((b.CpuMs - a.CpuMs) / Math.Max(1, drawn), wall, peak, frames[0].Ms, frames[steadyFirst].Ms, longest,
-            loading, switchFrame, covered);
+            loading, switchFrame, covered, peakAtEnd, a.Ms, b.Ms);
     }
 
     /// <summary>
@@ -254,7 +261,7 @@ internal static class WindowBench
         text.AppendLine($"| returning player's first room frame, beyond the designed waits (4.2 s) | {R(rf, "ms", "F0")} | | | within 1,500 ms |");
         var lf = S(room.Game.Select(r => r.LoadingFrames));
         var lt = S(room.Game.Select(r => r.LoadingFrames * 1000 / TITLE_FPS));
-        text.AppendLine($"| of that, the title loading its 17 tables one step a frame | {lf.Med:F0} frames ({lf.Min:F0}-{lf.Max:F0}) at {TITLE_FPS} fps = {R(lt, "ms", "F0")} | | | |");
+        text.AppendLine($"| of that, the title loading its 17 tables (a frame each, the frame its bundle is read in) and the preload | {lf.Med:F0} frames ({lf.Min:F0}-{lf.Max:F0}) at {TITLE_FPS} fps = {R(lt, "ms", "F0")} | | | |");
         var rest = S(room.Game.Select(r => r.SteadyStartMs - DESIGNED_WAITS_MS - r.LoadingFrames * 1000 / TITLE_FPS));
         text.AppendLine($"| the rest: start-up to the first frame, loading frames beyond their pace, scene changes | {R(rest, "ms", "F0")} | | | |");
         var sf = S(title.Game.Concat(room.Game).Select(r => r.LongestSwitchFrameMs));
@@ -284,7 +291,7 @@ internal static class WindowBench
         Console.WriteLine($"window: the table is written into {path}");
     }
 
-    private static void Build(string root, string project)
+    internal static void Build(string root, string project)
     {
         var info = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = root };
         foreach (var a in new[] { "build", "-c", "Release", "-nologo", "-v", "q", project })
@@ -296,7 +303,7 @@ internal static class WindowBench
             throw new InvalidOperationException($"building {project} failed:\n{output}");
     }
 
-    private static string RepoRoot()
+    internal static string RepoRoot()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
         {

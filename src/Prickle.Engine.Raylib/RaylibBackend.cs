@@ -276,6 +276,7 @@ public sealed partial class RaylibBackend : IPlatformBackend, IFrameCapture
         // A poll between the frame's update and its drawing halves the time in which a quick click could slip by.
         PollOnce();
         m_renderer.TextureFactory.ReleaseOrphans();
+        m_renderer.TextureFactory.SendPrepared();
         var (scale, offset) = Letterbox();
         var width = Math.Max(1, (int)MathF.Round(DesignWidth * scale));
         var height = Math.Max(1, (int)MathF.Round(DesignHeight * scale));
@@ -307,13 +308,21 @@ public sealed partial class RaylibBackend : IPlatformBackend, IFrameCapture
     /// <summary>Writes the next frame's draw calls and textures into a folder, for the window benchmark's bare loop.</summary>
     public void DumpNextFrame(string folder) => m_pendingDump = new DrawDump(folder);
 
+    /// <summary>
+    /// How long the world's own drawing took the last time it was drawn: walking the scene and handing its quads to
+    /// raylib's batch, before the batch goes to OpenGL and the picture to the screen.
+    /// </summary>
+    public TimeSpan LastWorldDrawTime { get; private set; }
+
     private void DrawInto(RenderTexture2D target, World world, float scale, float maxCameraDepth = float.PositiveInfinity)
     {
         RL.BeginTextureMode(target);
         RL.ClearBackground(s_canvas);
         m_renderer.Scale = scale;
         m_renderer.BeginFrame();
+        var start = Stopwatch.GetTimestamp();
         world.Render(m_renderer, maxCameraDepth);
+        LastWorldDrawTime = Stopwatch.GetElapsedTime(start);
         // Glyphs first met this frame reach the texture before the batch is drawn.
         foreach (var font in m_fileFonts)
             font.Flush();

@@ -26,11 +26,19 @@ internal sealed unsafe class RaylibTextureFactory : ITextureFactory
     // Pictures decoded ahead (see Prepare), by their bytes: gone with them if they are never drawn.
     private readonly ConditionalWeakTable<byte[], PreparedPicture> m_prepared = [];
 
+    // Pictures to send on once decoded (see PrepareAndSend), until they are sent.
+    private readonly List<WeakReference<byte[]>> m_toSend = [];
+
     /// <summary>Textures made by this factory and not freed yet.</summary>
     internal int LiveTextures { get; private set; }
 
     public ITexture FromPng(byte[] png)
     {
+        if (m_prepared.TryGetValue(png, out var sent) && sent.Sent is { } texture)
+        {
+            m_prepared.Remove(png);
+            return texture;
+        }
         var image = m_prepared.TryGetValue(png, out var prepared) && m_prepared.Remove(png) ? prepared.Take() : Decode(png);
         if (image is not { } decoded)
         {
@@ -52,6 +60,47 @@ internal sealed unsafe class RaylibTextureFactory : ITextureFactory
     {
         if (!m_closed && !m_prepared.TryGetValue(png, out _))
             m_prepared.Add(png, new PreparedPicture(Task.Run(() => Decode(png))));
+    }
+
+    public bool IsDecoded(byte[] png) => !m_prepared.TryGetValue(png, out var prepared) || prepared.Sent != null || prepared.IsDecoded;
+
+    /// <summary>Decodes the picture on a worker thread and sends it at the first <see cref="SendPrepared"/> after that.</summary>
+    public void PrepareAndSend(byte[] png)
+    {
+        if (m_closed || m_prepared.TryGetValue(png, out _))
+            return;
+        Prepare(png);
+        m_toSend.Add(new WeakReference<byte[]>(png));
+    }
+
+    /// <summary>Sends on the pictures of <see cref="PrepareAndSend"/> that are decoded by now. Main thread, with the window open, before drawing.</summary>
+    internal void SendPrepared()
+    {
+        for (var i = m_toSend.Count - 1; i >= 0; i--)
+        {
+            if (!m_toSend[i].TryGetTarget(out var png) || !m_prepared.TryGetValue(png, out var prepared))
+            {
+                m_toSend.RemoveAt(i);
+                continue;
+            }
+            if (!prepared.IsDecoded)
+                continue;
+            m_toSend.RemoveAt(i);
+            if (prepared.Take() is not { } image)
+            {
+                // FromPng decodes it again and says that it cannot.
+                m_prepared.Remove(png);
+                continue;
+            }
+            try
+            {
+                prepared.Sent = Upload(image, this);
+            }
+            finally
+            {
+                RL.UnloadImage(image);
+            }
+        }
     }
 
     /// <summary>
@@ -90,6 +139,11 @@ internal sealed unsafe class RaylibTextureFactory : ITextureFactory
     /// <summary>A picture being decoded ahead; freed with its bytes if nothing takes it.</summary>
     private sealed class PreparedPicture(Task<Image?> decode)
     {
+        /// <summary>The texture, once sent ahead; nothing to free here then (the texture frees itself once unheld).</summary>
+        public RaylibTexture? Sent { get; set; }
+
+        public bool IsDecoded => decode.IsCompleted;
+
         public Image? Take()
         {
             GC.SuppressFinalize(this);

@@ -55,11 +55,13 @@ public static class Program
         EngineServices.Application = app;
         EngineServices.Clock = new SystemClock();
         EngineServices.Random = new SeededRandom();
-        // The line-breaking rules, the save file's format and the floor's polygon code take a moment to prepare:
-        // done meanwhile, while the window opens, not when the first long text shows, the save is read or a room opens.
+        // The line-breaking rules, the save file's format, the floor's polygon code and the rigs' reading code take a
+        // moment to prepare: done meanwhile, while the window opens, not when the first long text shows, the save is
+        // read, the title's figure arrives or a room opens.
         LineBreaks.Prepare();
         Prickle.Game.State.UserData.PrepareSaveFormat();
         Prickle.Engine.Navigation.NavMeshBuilder.Prepare();
+        Prickle.Engine.Animation.Rig.Prepare();
 
         if (options.ServeBundlesPort is { } port)
         {
@@ -120,7 +122,7 @@ public static class Program
             // Ctrl+C in the terminal or a polite kill ends the game like closing its window: it saves first.
             using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitGently(host));
             using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitGently(host));
-            var trace = FrameTrace.Attach(host);
+            var trace = FrameTrace.Attach(host, backend as RaylibBackend);
             // The window benchmark's bare loop draws the last frame again from this dump.
             if (Environment.GetEnvironmentVariable("PRICKLE_DRAW_DUMP") is { Length: > 0 } dumpFolder
                 && backend is RaylibBackend raylib && options.Frames is { } last)

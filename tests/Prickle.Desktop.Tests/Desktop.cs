@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using Raylib_cs;
 
 namespace Prickle.Desktop.Tests;
@@ -33,6 +34,21 @@ internal static class Desktop
             return (-1, "timed out");
         }
         return (process.ExitCode, stdout.Result + stderr.Result);
+    }
+
+    /// <summary>
+    /// Where the letterboxed design canvas (750 x 1334) sits in a window, read from xdotool's
+    /// <c>getwindowgeometry --shell</c> output for it: its scale and the window pixel of its top-left corner.
+    /// </summary>
+    public static (float Scale, float Left, float Top) Letterbox(string geometry)
+    {
+        var values = geometry.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
+            .Select(line => line.Split('='))
+            .Where(kv => kv.Length == 2)
+            .ToDictionary(kv => kv[0], kv => float.Parse(kv[1], CultureInfo.InvariantCulture));
+        var (width, height) = (values["WIDTH"], values["HEIGHT"]);
+        var scale = MathF.Min(width / 750f, height / 1334f);
+        return (scale, (width - 750f * scale) / 2f, (height - 1334f * scale) / 2f);
     }
 
     /// <summary>Decodes a PNG into RGBA pixels, rows from the top.</summary>

@@ -1,10 +1,8 @@
 using System.Diagnostics;
-using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
 using Prickle.Engine.Frame;
 using Prickle.Engine.Scenes;
-using Prickle.Engine.Services;
 using Prickle.Engine.UI;
 using Prickle.Game.Core;
 using Prickle.Game.Farm;
@@ -30,25 +28,9 @@ public sealed class FarmWindowTests(WindowFixture window) : IDisposable
     private const int PLAIN = 101;
     private const int BUTTON = 201;
 
-    private readonly IApplicationServices m_oldApp = EngineServices.Application;
-    private readonly IClock m_oldClock = EngineServices.Clock;
-    private readonly IRandomSource m_oldRandom = EngineServices.Random;
     private readonly string m_dir = Path.Combine(Path.GetTempPath(), "prickle-farm-window-" + Guid.NewGuid().ToString("N"));
 
-    public void Dispose()
-    {
-        EngineServices.Application = m_oldApp;
-        EngineServices.Clock = m_oldClock;
-        EngineServices.Random = m_oldRandom;
-        World.Current = null;
-        try
-        {
-            Directory.Delete(m_dir, true);
-        }
-        catch (IOException)
-        {
-        }
-    }
+    public void Dispose() => window.EndGame(m_dir);
 
     [DesktopFact(NeedsXdotool = true)]
     public void A_real_swipe_across_two_ripe_needles_harvests_both_and_their_coins_are_saved()
@@ -128,37 +110,25 @@ public sealed class FarmWindowTests(WindowFixture window) : IDisposable
 
     private GameHost OpenRoom()
     {
-        Directory.CreateDirectory(m_dir);
-        window.ResetGame();
-        EngineServices.Application = new DesktopApplicationServices(m_dir, AppContext.BaseDirectory);
-        EngineServices.Clock = new SystemClock();
-        EngineServices.Random = new SeededRandom(5);
-        var user = UserData.Instance;
-        user.Ver = UserData.SAVE_VERSION;
-        user.LanguageType = LanguageTypeDB.ROW.EN_US;
-        user.TermsComplite = true;
-        user.TutorialComplite = true;
-        user.GoldCoin = 0;
-        user.SilverCoin = 0;
-        user.HaveItemDic.Clear();
-        user.RoomItemDic.Clear();
-        user.RegistedNeedleDic.Clear();
-        user.FarmNeedleDataList = [.. Enumerable.Range(0, 10).Select(_ => new NeedleData())];
-        // Ripe needles of a few kinds behind and in front of the two the swipe takes, and some still growing.
-        Ripe(user, 0, 304);
-        Ripe(user, 1, 312);
-        Ripe(user, 2, 701);
-        Ripe(user, LEFT, PLAIN);
-        Ripe(user, RIGHT, BUTTON);
-        Ripe(user, 7, 405);
-        Growing(user, 5, 2);
-        Growing(user, 6, 3);
-        Growing(user, 8, 1);
-        Assert.True(user.Save());
-        var world = new World();
-        GameScenes.Register(world);
-        var host = new GameHost(window.Backend, world);
-        world.LoadScene(GameScenes.FirstScene);
+        var host = window.StartGame(m_dir, 5, user =>
+        {
+            user.GoldCoin = 0;
+            user.SilverCoin = 0;
+            user.HaveItemDic.Clear();
+            user.RoomItemDic.Clear();
+            user.RegistedNeedleDic.Clear();
+            user.FarmNeedleDataList = [.. Enumerable.Range(0, 10).Select(_ => new NeedleData())];
+            // Ripe needles of a few kinds behind and in front of the two the swipe takes, and some still growing.
+            Ripe(user, 0, 304);
+            Ripe(user, 1, 312);
+            Ripe(user, 2, 701);
+            Ripe(user, LEFT, PLAIN);
+            Ripe(user, RIGHT, BUTTON);
+            Ripe(user, 7, 405);
+            Growing(user, 5, 2);
+            Growing(user, 6, 3);
+            Growing(user, 8, 1);
+        });
         Until(host, () => RoomSceneManager.Instance is { IsSetUp: true }, "the room did not open");
         return host;
     }

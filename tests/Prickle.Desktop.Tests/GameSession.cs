@@ -187,12 +187,6 @@ internal sealed class GameSession : IDisposable
     private (float Scale, float Left, float Top) Letterbox()
     {
         var (_, output) = Xdotool(["getwindowgeometry", "--shell", m_window]);
-        var values = output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
-            .Select(line => line.Split('='))
-            .Where(kv => kv.Length == 2)
-            .ToDictionary(kv => kv[0], kv => float.Parse(kv[1], CultureInfo.InvariantCulture));
-        var (width, height) = (values["WIDTH"], values["HEIGHT"]);
-        var scale = MathF.Min(width / 750f, height / 1334f);
-        return (scale, (width - 750f * scale) / 2f, (height - 1334f * scale) / 2f);
+        return Desktop.Letterbox(output);
     }
 }

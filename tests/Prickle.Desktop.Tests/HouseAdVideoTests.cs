@@ -131,14 +131,7 @@ public sealed class HouseAdVideoTests
         public Letterbox(nuint window)
         {
             var (_, output) = Desktop.Run("xdotool", ["getwindowgeometry", "--shell", window.ToString(CultureInfo.InvariantCulture)], TimeSpan.FromSeconds(5));
-            var values = output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
-                .Select(line => line.Split('='))
-                .Where(kv => kv.Length == 2)
-                .ToDictionary(kv => kv[0], kv => float.Parse(kv[1], CultureInfo.InvariantCulture));
-            var (width, height) = (values["WIDTH"], values["HEIGHT"]);
-            m_scale = MathF.Min(width / 750f, height / 1334f);
-            m_left = (width - 750f * m_scale) / 2f;
-            m_top = (height - 1334f * m_scale) / 2f;
+            (m_scale, m_left, m_top) = Desktop.Letterbox(output);
         }
 
         public int X(int designX) => (int)(m_left + designX * m_scale);

@@ -1,10 +1,8 @@
 using System.Diagnostics;
-using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
 using Prickle.Engine.Frame;
 using Prickle.Engine.Scenes;
-using Prickle.Engine.Services;
 using Prickle.Engine.UI;
 using Prickle.Game.Ads;
 using Prickle.Game.Core;
@@ -30,25 +28,9 @@ public sealed class RoomAdVideoWindowTests(WindowFixture window) : IDisposable
     private const int START_GOLD = 50;
     private const int ROOM_GOLD = 10;
 
-    private readonly IApplicationServices m_oldApp = EngineServices.Application;
-    private readonly IClock m_oldClock = EngineServices.Clock;
-    private readonly IRandomSource m_oldRandom = EngineServices.Random;
     private readonly string m_dir = Path.Combine(Path.GetTempPath(), "prickle-room-offer-" + Guid.NewGuid().ToString("N"));
 
-    public void Dispose()
-    {
-        EngineServices.Application = m_oldApp;
-        EngineServices.Clock = m_oldClock;
-        EngineServices.Random = m_oldRandom;
-        World.Current = null;
-        try
-        {
-            Directory.Delete(m_dir, true);
-        }
-        catch (IOException)
-        {
-        }
-    }
+    public void Dispose() => window.EndGame(m_dir);
 
     // "watch" to the end, "close" after two seconds, or "decline"; the gold and the count then saved
     [DesktopTheory(NeedsXdotool = true)]
@@ -121,22 +103,7 @@ public sealed class RoomAdVideoWindowTests(WindowFixture window) : IDisposable
 
     private GameHost OpenRoom(out bool bannerBeforeFadeIn)
     {
-        Directory.CreateDirectory(m_dir);
-        window.ResetGame();
-        EngineServices.Application = new DesktopApplicationServices(m_dir, AppContext.BaseDirectory);
-        EngineServices.Clock = new SystemClock();
-        EngineServices.Random = new SeededRandom(3);
-        var user = UserData.Instance;
-        user.Ver = UserData.SAVE_VERSION;
-        user.LanguageType = Prickle.Game.Master.LanguageTypeDB.ROW.EN_US;
-        user.TermsComplite = true;
-        user.TutorialComplite = true;
-        user.GoldCoin = START_GOLD;
-        Assert.True(user.Save());
-        var world = new World();
-        GameScenes.Register(world);
-        var host = new GameHost(window.Backend, world);
-        world.LoadScene(GameScenes.FirstScene);
+        var host = window.StartGame(m_dir, 3, user => user.GoldCoin = START_GOLD);
         var early = false;
         Until(host, () =>
         {

@@ -1,14 +1,14 @@
 using System.Diagnostics;
-using System.Globalization;
 using System.Numerics;
 using Prickle.Engine.Drawing;
 using Prickle.Engine.Frame;
 using Prickle.Engine.Navigation;
 using Prickle.Engine.Scenes;
-using Prickle.Engine.Services;
 using Prickle.Game.Core;
 using Prickle.Game.Room;
 using Prickle.Game.State;
+
+using static Prickle.Desktop.Tests.HostDriving;
 
 namespace Prickle.Desktop.Tests;
 
@@ -16,25 +16,9 @@ namespace Prickle.Desktop.Tests;
 [Collection("Window")]
 public sealed class RoomWindowTests(WindowFixture window) : IDisposable
 {
-    private readonly IApplicationServices m_oldApp = EngineServices.Application;
-    private readonly IClock m_oldClock = EngineServices.Clock;
-    private readonly IRandomSource m_oldRandom = EngineServices.Random;
     private readonly string m_dir = Path.Combine(Path.GetTempPath(), "prickle-room-window-" + Guid.NewGuid().ToString("N"));
 
-    public void Dispose()
-    {
-        EngineServices.Application = m_oldApp;
-        EngineServices.Clock = m_oldClock;
-        EngineServices.Random = m_oldRandom;
-        World.Current = null;
-        try
-        {
-            Directory.Delete(m_dir, true);
-        }
-        catch (IOException)
-        {
-        }
-    }
+    public void Dispose() => window.EndGame(m_dir);
 
     [DesktopFact(NeedsXdotool = true)]
     public void A_mouse_drag_pans_the_room_and_the_picture_moves_with_it()
@@ -99,35 +83,23 @@ public sealed class RoomWindowTests(WindowFixture window) : IDisposable
 
     private GameHost OpenRoom()
     {
-        Directory.CreateDirectory(m_dir);
-        window.ResetGame();
-        EngineServices.Application = new DesktopApplicationServices(m_dir, AppContext.BaseDirectory);
-        EngineServices.Clock = new SystemClock();
-        EngineServices.Random = new SeededRandom(11);
-        var user = UserData.Instance;
-        user.Ver = UserData.SAVE_VERSION;
-        user.LanguageType = Prickle.Game.Master.LanguageTypeDB.ROW.EN_US;
-        user.TermsComplite = true;
-        user.TutorialComplite = true;
-        user.CurrentRoomId = 0;
-        user.CurrentHedgehogId = 0;
-        user.HaveItemDic.Clear();
-        user.RoomItemDic.Clear();
-        foreach (var (location, item) in new[] { (0, 401), (6, 201), (10, 2601) })
+        var host = window.StartGame(m_dir, 11, user =>
         {
-            var placed = new RoomItemData();
-            placed.SetItem(item);
-            user.RoomItemDic[location] = placed;
-        }
-        Assert.True(user.Save());
-        var world = new World();
-        GameScenes.Register(world);
-        var host = new GameHost(window.Backend, world);
-        world.LoadScene(GameScenes.FirstScene);
+            user.CurrentRoomId = 0;
+            user.CurrentHedgehogId = 0;
+            user.HaveItemDic.Clear();
+            user.RoomItemDic.Clear();
+            foreach (var (location, item) in new[] { (0, 401), (6, 201), (10, 2601) })
+            {
+                var placed = new RoomItemData();
+                placed.SetItem(item);
+                user.RoomItemDic[location] = placed;
+            }
+        });
         var clock = Stopwatch.StartNew();
         while (RoomSceneManager.Instance is not { IsSetUp: true })
         {
-            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(120), $"the room did not open (scene {world.ActiveScene.Name}): {ErrorLogText()}");
+            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(120), $"the room did not open (scene {host.World.ActiveScene.Name}): {ErrorLogText()}");
             host.RunFrame();
         }
         return host;
@@ -207,23 +179,4 @@ public sealed class RoomWindowTests(WindowFixture window) : IDisposable
     }
 
     private (byte[] Rgba, int Width, int Height) Shot() => Desktop.DecodePng(window.Backend.CaptureFramePng()!);
-
-    private static Process Start(string file, IEnumerable<string> args)
-    {
-        var info = new ProcessStartInfo(file) { UseShellExecute = false, RedirectStandardError = true };
-        foreach (var a in args)
-            info.ArgumentList.Add(a);
-        return Process.Start(info) ?? throw new InvalidOperationException($"{file} did not start");
-    }
-
-    private static void RunWhile(GameHost host, Process process)
-    {
-        var clock = Stopwatch.StartNew();
-        while (!process.HasExited && clock.Elapsed < TimeSpan.FromSeconds(20))
-            host.RunFrame();
-        Assert.True(process.HasExited, "xdotool did not finish");
-        Assert.Equal(0, process.ExitCode);
-    }
-
-    private static string I(float v) => ((int)v).ToString(CultureInfo.InvariantCulture);
 }

@@ -126,13 +126,7 @@ public sealed class TitleScreenTests
     private static (float Scale, float Left, float Top) Letterbox(string window)
     {
         var (_, output) = Desktop.Run("xdotool", ["getwindowgeometry", "--shell", window], TimeSpan.FromSeconds(5));
-        var values = output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
-            .Select(line => line.Split('='))
-            .Where(kv => kv.Length == 2)
-            .ToDictionary(kv => kv[0], kv => float.Parse(kv[1], CultureInfo.InvariantCulture));
-        var (width, height) = (values["WIDTH"], values["HEIGHT"]);
-        var scale = MathF.Min(width / 750f, height / 1334f);
-        return (scale, (width - 750f * scale) / 2f, (height - 1334f * scale) / 2f);
+        return Desktop.Letterbox(output);
     }
 
     private static string NewFolder()

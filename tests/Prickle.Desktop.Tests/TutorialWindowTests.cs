@@ -1,10 +1,7 @@
-using System.Diagnostics;
-using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
 using Prickle.Engine.Frame;
 using Prickle.Engine.Scenes;
-using Prickle.Engine.Services;
 using Prickle.Engine.UI;
 using Prickle.Game.Core;
 using Prickle.Game.Farm;
@@ -31,25 +28,9 @@ namespace Prickle.Desktop.Tests;
 [Collection("Window")]
 public sealed class TutorialWindowTests(WindowFixture window) : IDisposable
 {
-    private readonly IApplicationServices m_oldApp = EngineServices.Application;
-    private readonly IClock m_oldClock = EngineServices.Clock;
-    private readonly IRandomSource m_oldRandom = EngineServices.Random;
     private readonly string m_dir = Path.Combine(Path.GetTempPath(), "prickle-tutorial-window-" + Guid.NewGuid().ToString("N"));
 
-    public void Dispose()
-    {
-        EngineServices.Application = m_oldApp;
-        EngineServices.Clock = m_oldClock;
-        EngineServices.Random = m_oldRandom;
-        World.Current = null;
-        try
-        {
-            Directory.Delete(m_dir, true);
-        }
-        catch (IOException)
-        {
-        }
-    }
+    public void Dispose() => window.EndGame(m_dir);
 
     private static UserData User => UserData.Instance;
 
@@ -159,22 +140,12 @@ public sealed class TutorialWindowTests(WindowFixture window) : IDisposable
 
     private GameHost OpenNewPlayer(LanguageTypeDB.ROW language)
     {
-        Directory.CreateDirectory(m_dir);
-        window.ResetGame();
-        EngineServices.Application = new DesktopApplicationServices(m_dir, AppContext.BaseDirectory);
-        EngineServices.Clock = new SystemClock();
-        EngineServices.Random = new SeededRandom(7);
         // Agreed to the terms, nothing more: the start-up gives the new player's state.
-        var user = UserData.Instance;
-        user.Ver = UserData.SAVE_VERSION;
-        user.LanguageType = language;
-        user.TermsComplite = true;
-        user.TutorialComplite = false;
-        Assert.True(user.Save());
-        var world = new World();
-        GameScenes.Register(world);
-        var host = new GameHost(window.Backend, world);
-        world.LoadScene(GameScenes.FirstScene);
+        var host = window.StartGame(m_dir, 7, user =>
+        {
+            user.LanguageType = language;
+            user.TutorialComplite = false;
+        });
         Until(host, () => RoomSceneManager.Instance is { IsSetUp: true } && TutorialWindowController.Instance is { Node.ActiveInHierarchy: true },
             "the room did not open with the tutorial's first text");
         return host;

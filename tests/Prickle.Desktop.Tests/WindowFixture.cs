@@ -1,5 +1,11 @@
 using Prickle.Engine.Drawing;
+using Prickle.Engine.Frame;
 using Prickle.Engine.Raylib;
+using Prickle.Engine.Scenes;
+using Prickle.Engine.Services;
+using Prickle.Game.Core;
+using Prickle.Game.Master;
+using Prickle.Game.State;
 
 namespace Prickle.Desktop.Tests;
 
@@ -8,6 +14,7 @@ public sealed class WindowFixture : IDisposable
 {
     private RaylibBackend? m_backend;
     private (IFont Medium, IFont Bold) m_windowFonts;
+    private (IApplicationServices App, IClock Clock, IRandomSource Random)? m_servicesBefore;
 
     public RaylibBackend Backend
     {
@@ -28,7 +35,7 @@ public sealed class WindowFixture : IDisposable
     public void ResetGame()
     {
         _ = Backend;
-        Prickle.Game.Core.ProcessReset.ResetForTests();
+        ProcessReset.ResetForTests();
         UseWindowFonts();
     }
 
@@ -41,6 +48,57 @@ public sealed class WindowFixture : IDisposable
         _ = Backend;
         Fonts.Set(FontWeight.Medium, m_windowFonts.Medium);
         Fonts.Set(FontWeight.Bold, m_windowFonts.Bold);
+    }
+
+    /// <summary>
+    /// Starts the game in the window as the program would on a data folder whose save holds a returning English
+    /// player (terms agreed, tutorial done) with whatever <paramref name="player"/> changes: a fresh process's
+    /// statics, the desktop services on that folder with the real clock and a random source from
+    /// <paramref name="seed"/>, and the first scene loading. Waiting for the scene is the caller's.
+    /// </summary>
+    public GameHost StartGame(string dataDir, int seed, Action<UserData> player)
+    {
+        m_servicesBefore ??= (EngineServices.Application, EngineServices.Clock, EngineServices.Random);
+        Directory.CreateDirectory(dataDir);
+        ResetGame();
+        EngineServices.Application = new DesktopApplicationServices(dataDir, AppContext.BaseDirectory);
+        EngineServices.Clock = new SystemClock();
+        EngineServices.Random = new SeededRandom(seed);
+        var user = UserData.Instance;
+        user.Ver = UserData.SAVE_VERSION;
+        user.LanguageType = LanguageTypeDB.ROW.EN_US;
+        user.TermsComplite = true;
+        user.TutorialComplite = true;
+        player(user);
+        Assert.True(user.Save());
+        var world = new World();
+        GameScenes.Register(world);
+        var host = new GameHost(Backend, world);
+        world.LoadScene(GameScenes.FirstScene);
+        return host;
+    }
+
+    /// <summary>
+    /// Ends what <see cref="StartGame"/> began: the services the process had before come back, no world is current,
+    /// and the data folder goes.
+    /// </summary>
+    public void EndGame(string dataDir)
+    {
+        if (m_servicesBefore is var (app, clock, random))
+        {
+            EngineServices.Application = app;
+            EngineServices.Clock = clock;
+            EngineServices.Random = random;
+            m_servicesBefore = null;
+        }
+        World.Current = null;
+        try
+        {
+            Directory.Delete(dataDir, true);
+        }
+        catch (IOException)
+        {
+        }
     }
 
     public void Dispose() => m_backend?.Dispose();

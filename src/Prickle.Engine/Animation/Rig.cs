@@ -44,6 +44,18 @@ public sealed class Rig
     }
 
     /// <summary>Reads a rig file; a file that does not describe a rig throws <see cref="FormatException"/> naming the problem.</summary>
+    /// <summary>
+    /// Reads a small rig once on a worker thread. The first rig read in a process spends some 10 ms compiling the
+    /// reading code, in the first frame of the title; the program asks for this at start-up, while its window opens.
+    /// </summary>
+    public static void Prepare() => _ = Task.Run(() => Parse(
+        """
+        {"name":"warm","parts":[{"name":"body","sprite":"a","x":1,"y":2,"pivot":[0.5,0.5],"order":1,"rotation":3}],
+         "attachments":[{"name":"tip","sprite":"b","parent":"body","x":0,"y":0,"pivot":[0.5,0.9],"order":2}],
+         "states":{"WALK":{"length":1,"loop":true,"tracks":{"body":{"x":[{"t":0,"v":0},{"t":1,"v":2,"ease":"inOut"}],
+         "sprite":[{"t":0,"v":"a"}]}}}},"aliases":{"RUN":"WALK"}}
+        """));
+
     public static Rig Parse(string json)
     {
         try

@@ -52,11 +52,14 @@ public sealed class FontAtlas : IFont
         return true;
     }
 
-    /// <summary>Has the current backend decode the atlas picture ahead of its first use (see <see cref="ITextureFactory.Prepare"/>).</summary>
+    /// <summary>
+    /// Has the current backend decode the atlas picture and send it ahead of its first use (see
+    /// <see cref="ITextureFactory.PrepareAndSend"/>): every text draws from it.
+    /// </summary>
     public void Prepare()
     {
         if (m_texture == null || m_textureFactory != Graphics.Textures)
-            Graphics.Textures.Prepare(m_png);
+            Graphics.Textures.PrepareAndSend(m_png);
     }
 
     /// <summary>The atlas picture, decoded by the current backend on first use.</summary>

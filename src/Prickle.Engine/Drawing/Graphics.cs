@@ -37,6 +37,13 @@ public static class Graphics
             s_textures.Prepare(sprite.Png);
     }
 
+    /// <summary>False while the picture of a sprite is still being decoded ahead (<see cref="Prepare"/>): drawn now, it would hold the frame up.</summary>
+    public static bool IsDecoded(SpriteAsset sprite)
+    {
+        ArgumentNullException.ThrowIfNull(sprite);
+        return (s_spriteTextures.TryGetValue(s_textures, out var cache) && cache.TryGetValue(sprite, out _)) || s_textures.IsDecoded(sprite.Png);
+    }
+
     /// <summary>The texture of a sprite, decoded once per backend and kept as long as the sprite is.</summary>
     public static ITexture TextureOf(SpriteAsset sprite) => TextureOf(sprite, s_textures);
 

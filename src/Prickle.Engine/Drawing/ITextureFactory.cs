@@ -14,6 +14,19 @@ public interface ITextureFactory
     {
     }
 
+    /// <summary>
+    /// Like <see cref="Prepare"/>, and the pixels are sent on as soon as they are decoded, at the start of a frame's
+    /// drawing, so the first <see cref="FromPng"/> finds the texture made. For large pictures sure to be drawn (a
+    /// font's atlas), whose sending alone would weigh on the frame that first shows them.
+    /// </summary>
+    void PrepareAndSend(byte[] png) => Prepare(png);
+
+    /// <summary>
+    /// False while a <see cref="Prepare"/> of these bytes is still decoding, when <see cref="FromPng"/> would wait
+    /// for it; true otherwise.
+    /// </summary>
+    bool IsDecoded(byte[] png) => true;
+
     /// <summary>A texture from 8-bit RGBA pixels, rows top to bottom, not premultiplied (photos, generated pictures).</summary>
     ITexture FromRgba(ReadOnlySpan<byte> rgba, int width, int height);
 

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Prickle.Engine.Scenes;
 using Prickle.Engine.Services;
 
@@ -30,12 +31,23 @@ public sealed class GameHost
             m_wasPaused = m_backend.IsPaused;
             World.SetPaused(m_wasPaused);
         }
+        var stepStart = Stopwatch.GetTimestamp();
         World.Step(dt);
+        var renderStart = Stopwatch.GetTimestamp();
         m_backend.Render(World);
+        var renderEnd = Stopwatch.GetTimestamp();
+        LastStepTime = Stopwatch.GetElapsedTime(stepStart, renderStart);
+        LastRenderTime = Stopwatch.GetElapsedTime(renderStart, renderEnd);
         World.Input.ClearEdges();
         FramesRun++;
         FrameEnded?.Invoke();
     }
+
+    /// <summary>How long the last frame's world step took (input handed out, updates, routines, tweens).</summary>
+    public TimeSpan LastStepTime { get; private set; }
+
+    /// <summary>How long the backend took to draw the last frame, from the world's draw calls to the picture shown.</summary>
+    public TimeSpan LastRenderTime { get; private set; }
 
     /// <summary>Raised after each whole frame has been drawn (for tracing and measuring tools).</summary>
     public event Action? FrameEnded;

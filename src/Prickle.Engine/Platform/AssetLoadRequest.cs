@@ -1,25 +1,19 @@
-using Prickle.Engine.Scenes;
-
 namespace Prickle.Engine.Platform;
 
-/// <summary>An asset asked of a loaded bundle; routines poll <see cref="IsDone"/> once a frame.</summary>
+/// <summary>
+/// An asset asked of a loaded bundle. A bundle's assets are decoded when the bundle is read, so the request is done
+/// as soon as it is made: a routine that waits for it goes on at once, in the same frame.
+/// </summary>
 public sealed class AssetLoadRequest
 {
     private readonly object? m_asset;
-    private readonly World? m_world;
-    private readonly long m_readyFrame;
 
-    internal AssetLoadRequest(object? asset, World? world, long readyFrame)
-    {
-        m_asset = asset;
-        m_world = world;
-        m_readyFrame = readyFrame;
-    }
+    internal AssetLoadRequest(object? asset) => m_asset = asset;
 
-    public bool IsDone => m_world == null || m_world.Time.FrameCount >= m_readyFrame;
+    public bool IsDone => true;
 
-    public float Progress => IsDone ? 1f : 0f;
+    public float Progress => 1f;
 
-    /// <summary>The asset once done; null when the bundle has none of that name.</summary>
-    public object? Asset => IsDone ? m_asset : null;
+    /// <summary>The asset; null when the bundle has none of that name.</summary>
+    public object? Asset => m_asset;
 }

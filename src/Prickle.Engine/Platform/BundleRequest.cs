@@ -1,4 +1,5 @@
 using Prickle.Engine.Content;
+using Prickle.Engine.Routines;
 using Prickle.Engine.Scenes;
 
 namespace Prickle.Engine.Platform;
@@ -6,7 +7,8 @@ namespace Prickle.Engine.Platform;
 /// <summary>
 /// Brings one bundle into the set of loaded bundles: read from a file, or downloaded (optionally through the device
 /// cache). Reading, checking and decoding run off the main thread; the request completes on the main thread at the
-/// start of a later frame, where the bundle joins <see cref="LoadedBundles"/>. A completed bundle that nobody takes
+/// start of a later frame, where the bundle joins <see cref="LoadedBundles"/> and a routine waiting on
+/// <see cref="Completion"/> resumes then and there. A completed bundle that nobody takes
 /// (<see cref="TakeBundle"/>) is unloaded again when the request is disposed.
 /// </summary>
 public sealed class BundleRequest : IDisposable
@@ -40,6 +42,12 @@ public sealed class BundleRequest : IDisposable
     public bool IsDone { get; private set; }
 
     public string? Error { get; private set; }
+
+    /// <summary>
+    /// Set when the request completes: a routine that yields it resumes at that moment, at the start of the frame,
+    /// rather than at the frame's routines' pass (by when the answer it hands on may already be a frame late).
+    /// </summary>
+    public RoutineSignal Completion { get; } = new();
 
     /// <summary>Whether the bytes came from the device cache (then no response headers exist).</summary>
     public bool FromCache => m_fromCache;
@@ -236,5 +244,6 @@ public sealed class BundleRequest : IDisposable
         else
             Error = refusal;
         IsDone = true;
+        Completion.Set();
     });
 }

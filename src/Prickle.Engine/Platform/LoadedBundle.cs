@@ -1,5 +1,4 @@
 using Prickle.Engine.Content;
-using Prickle.Engine.Scenes;
 
 namespace Prickle.Engine.Platform;
 
@@ -31,14 +30,8 @@ public sealed class LoadedBundle
 
     public object? LoadAsset(string assetName) => Content.TryGet(assetName, out var asset) ? asset : null;
 
-    /// <summary>
-    /// Asks for an asset the way a load from storage would come: done from the next frame on, with progress 0 until then.
-    /// </summary>
-    public AssetLoadRequest LoadAssetAsync(string assetName)
-    {
-        var world = World.Current;
-        return new AssetLoadRequest(LoadAsset(assetName), world, (world?.Time.FrameCount ?? 0) + 1);
-    }
+    /// <summary>Asks for an asset as a request to wait for; the assets are in memory, so it is done at once.</summary>
+    public AssetLoadRequest LoadAssetAsync(string assetName) => new(LoadAsset(assetName));
 
     public void Unload(bool unloadAllLoadedObjects) => LoadedBundles.Unload(this, unloadAllLoadedObjects);
 

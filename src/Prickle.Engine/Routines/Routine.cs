@@ -5,24 +5,30 @@ namespace Prickle.Engine.Routines;
 
 /// <summary>
 /// A running routine: an iterator resumed once per frame, owned by a component.
-/// Yield null for the next frame, an <see cref="IWait"/>, <see cref="Wait.EndOfFrame"/>, another iterator (run to its end)
-/// or another <see cref="Routine"/> (waited for).
+/// Yield null for the next frame, an <see cref="IWait"/>, a <see cref="RoutineSignal"/> (resumed when it is set),
+/// <see cref="Wait.EndOfFrame"/>, another iterator (run to its end, in the same frame) or another <see cref="Routine"/>
+/// (waited for).
 /// </summary>
 public sealed class Routine
 {
     private readonly Stack<IEnumerator> m_stack = new();
+    private readonly RoutineRunner? m_runner;
+    private bool m_stepping;
 
-    internal Routine(Component? owner, IEnumerator body, long startFrame)
+    internal Routine(Component? owner, IEnumerator body, long startFrame, RoutineRunner? runner = null)
     {
         Owner = owner;
-        StartFrame = startFrame;
+        LastResumedFrame = startFrame;
+        m_runner = runner;
         m_stack.Push(body);
     }
 
     public Component? Owner { get; }
 
-    // A routine started during a frame first resumes in the next one.
-    internal long StartFrame { get; }
+    // A routine started during a frame, or resumed by a signal, waits for the next frame's pass.
+    internal long LastResumedFrame { get; set; }
+
+    internal bool IsStepping => m_stepping;
 
     public bool IsRunning { get; private set; } = true;
 
@@ -40,6 +46,19 @@ public sealed class Routine
 
     /// <summary>Runs the routine until it yields something to wait for, or ends.</summary>
     internal void Step()
+    {
+        m_stepping = true;
+        try
+        {
+            StepBody();
+        }
+        finally
+        {
+            m_stepping = false;
+        }
+    }
+
+    private void StepBody()
     {
         while (IsRunning)
         {
@@ -68,6 +87,12 @@ public sealed class Routine
                         return;
                     }
                     continue;
+                case RoutineSignal signal:
+                    if (signal.IsSet)
+                        continue;
+                    signal.Attach(this, m_runner);
+                    WaitingOn = signal;
+                    return;
                 case IWait wait:
                     WaitingOn = wait;
                     return;

@@ -15,7 +15,7 @@ public sealed class RoutineRunner
 
     internal Routine Start(Component? owner, IEnumerator body)
     {
-        var routine = new Routine(owner, body, m_time.FrameCount);
+        var routine = new Routine(owner, body, m_time.FrameCount, this);
         if (owner != null && (owner.IsDestroyed || !owner.Node.IsLive))
         {
             // Like any routine of an inactive node: it never runs.
@@ -62,7 +62,7 @@ public sealed class RoutineRunner
         for (var i = 0; i < count; i++)
         {
             var r = m_routines[i];
-            if (!r.IsRunning || r.WaitingForEndOfFrame || r.StartFrame == m_time.FrameCount)
+            if (!r.IsRunning || r.WaitingForEndOfFrame || r.LastResumedFrame == m_time.FrameCount)
                 continue;
             if (r.Owner is { } owner && (owner.IsDestroyed || !owner.Node.IsLive))
             {
@@ -84,6 +84,21 @@ public sealed class RoutineRunner
             SafeStep(r);
         }
         SweepEnded();
+    }
+
+    /// <summary>
+    /// A signal the routine waits on was set: it resumes now, unless it is no longer waiting on that signal, is
+    /// running right now, or its node is inactive (then the next pass resumes it, as it would any finished wait).
+    /// </summary>
+    internal void Wake(Routine r, RoutineSignal signal)
+    {
+        if (!r.IsRunning || r.IsStepping || r.WaitingOn != signal || r.WaitingForEndOfFrame)
+            return;
+        if (r.Owner is { } owner && (owner.IsDestroyed || !owner.Node.IsLive))
+            return;
+        r.WaitingOn = null;
+        r.LastResumedFrame = m_time.FrameCount;
+        SafeStep(r);
     }
 
     // A routine that throws ends there; the error is reported and the frame goes on.

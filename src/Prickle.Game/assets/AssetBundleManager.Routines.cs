@@ -47,7 +47,8 @@ public sealed partial class AssetBundleManager
         foreach (var name in remaining)
         {
             var request = BundleRequest.Load(JoinPath(baseURL, name), name);
-            yield return Wait.Until(() => request.IsDone);
+            // Resumes as the read completes, so whoever waits for the bundle has it in that same frame.
+            yield return request.Completion;
             if (!string.IsNullOrEmpty(request.Error))
             {
                 var error = request.Error;

@@ -15,51 +15,19 @@ internal sealed class TitleHedgehogFigure : Component
     public string rigName = "title_hedgehog";
     public TitleSceneManager? title;
 
-    private readonly Dictionary<string, SpriteAsset> m_sprites = new(StringComparer.Ordinal);
-
     protected override void OnCreate()
     {
         var player = GetComponent<RigPlayer>() ?? Node.AddComponent<RigPlayer>();
         if (title != null)
             title.hedgehogSimpleAnim = player;
-        AssetCasheManager.Instance.LoadAsset<JsonAsset>(rigName, json =>
-        {
-            Rig rig;
-            try
-            {
-                rig = Rig.Parse(json.Json);
-            }
-            catch (Exception e) when (e is FormatException or System.Text.Json.JsonException or InvalidOperationException or ArgumentException)
-            {
-                ErrorLog.Write($"the title figure {rigName} cannot be read: {e.Message}");
-                return;
-            }
-            var names = rig.Parts.Concat(rig.Attachments).Select(p => p.Sprite)
-                .Concat(rig.States.Values.SelectMany(s => s.Tracks.Values)
-                    .SelectMany(t => t.TryGetValue(RigChannel.Sprite, out var keys) ? keys.Select(k => k.Sprite ?? "") : []))
-                .Where(n => !string.IsNullOrEmpty(n)).Distinct().ToList();
-            var waiting = names.Count;
-            foreach (var name in names)
-            {
-                AssetCasheManager.Instance.LoadAsset<SpriteAsset>(name, sprite =>
-                {
-                    m_sprites[name] = sprite;
-                    if (--waiting == 0)
-                        Show(player, rig);
-                }, null, _ =>
-                {
-                    if (--waiting == 0)
-                        Show(player, rig);
-                });
-            }
-        });
+        RigLoader.Load(rigName, (rig, sprites) => Show(player, rig, sprites));
     }
 
-    private void Show(RigPlayer player, Rig rig)
+    private void Show(RigPlayer player, Rig rig, Func<string, SpriteAsset?> sprites)
     {
         if (IsDestroyed)
             return;
-        player.Build(rig, name => m_sprites.GetValueOrDefault(name), RigTarget.Ui);
+        player.Build(rig, sprites, RigTarget.Ui);
         if (title == null)
             return;
         title.needleImages = [.. player.Attachments.Select(a => a.GetComponent<Image>()).Where(i => i != null)];

@@ -36,7 +36,7 @@ public static class RoomModel
                     LoadTemplate(template, onLoaded, onFailed);
                     break;
                 case JsonAsset json when Parse(assetName, json, onFailed) is { } rig:
-                    WithSprites(rig.SpriteNames, sprites => onLoaded(BuildRig(assetName, rig, sprites)));
+                    RigLoader.WithSprites(rig.SpriteNames, sprites => onLoaded(BuildRig(assetName, rig, sprites)));
                     break;
                 case JsonAsset:
                     break;
@@ -57,7 +57,7 @@ public static class RoomModel
             if (--waiting > 0)
                 return;
             var spriteNames = rigs.Values.SelectMany(r => r.SpriteNames).Concat(TemplateSprites(template)).Distinct().ToList();
-            WithSprites(spriteNames, sprites =>
+            RigLoader.WithSprites(spriteNames, sprites =>
             {
                 SceneNode root;
                 try
@@ -123,27 +123,6 @@ public static class RoomModel
                     Collect(p.Value);
             }
         }
-    }
-
-    private static void WithSprites(IReadOnlyList<string> names, Action<Dictionary<string, SpriteAsset>> then)
-    {
-        var sprites = new Dictionary<string, SpriteAsset>(StringComparer.Ordinal);
-        var waiting = names.Count + 1;
-        void Arrived()
-        {
-            if (--waiting == 0)
-                then(sprites);
-        }
-        foreach (var name in names)
-        {
-            // A missing picture is logged by the cache; the model still comes, without that part's picture.
-            AssetCasheManager.Instance.LoadAsset<SpriteAsset>(name, sprite =>
-            {
-                sprites[name] = sprite;
-                Arrived();
-            }, null, _ => Arrived());
-        }
-        Arrived();
     }
 
     private static Rig? Parse(string name, JsonAsset json, Action<string>? onFailed)

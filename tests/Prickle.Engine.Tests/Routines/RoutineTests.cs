@@ -226,4 +226,61 @@ public sealed class RoutineTests
             World.ErrorSink = old;
         }
     }
+    [Fact]
+    public void A_signal_set_at_the_start_of_a_frame_resumes_its_routine_there_and_then_once_a_frame_again()
+    {
+        var (world, host) = Setup();
+        var log = new List<string>();
+        var signal = new RoutineSignal();
+        var answered = false;
+        IEnumerator Poller()
+        {
+            while (!answered)
+            {
+                log.Add("poll");
+                yield return null;
+            }
+            log.Add($"seen in frame {world.Time.FrameCount}");
+        }
+        IEnumerator Waiter()
+        {
+            yield return signal;
+            answered = true;
+            log.Add($"woken in frame {world.Time.FrameCount}");
+            yield return null;
+            log.Add($"next in frame {world.Time.FrameCount}");
+        }
+        // The poller runs first in every pass, so only a waiter resumed before the pass answers it in time.
+        host.StartRoutine(Poller());
+        host.StartRoutine(Waiter());
+        world.Step(0.1f);
+        world.Post(signal.Set);
+        world.Step(0.1f);
+        world.Step(0.1f);
+
+        Assert.Equal(["poll", "poll", "woken in frame 2", "seen in frame 2", "next in frame 3"], log);
+    }
+
+    [Fact]
+    public void A_signal_set_before_the_yield_costs_no_frame_and_one_set_for_a_stopped_routine_does_nothing()
+    {
+        var (_, host) = Setup();
+        var set = new RoutineSignal();
+        set.Set();
+        var after = 0;
+        IEnumerator Body(RoutineSignal signal)
+        {
+            yield return signal;
+            after++;
+        }
+        var straight = host.StartRoutine(Body(set));
+        Assert.False(straight.IsRunning);
+        Assert.Equal(1, after);
+
+        var pending = new RoutineSignal();
+        host.StartRoutine(Body(pending)).Stop();
+        pending.Set();
+        Assert.Equal(1, after);
+        Assert.True(pending.IsSet);
+    }
 }

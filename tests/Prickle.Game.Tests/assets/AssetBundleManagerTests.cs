@@ -164,22 +164,21 @@ public sealed class AssetBundleManagerTests : IDisposable
     [Theory]
     [InlineData("cube", true)]
     [InlineData("sphere", false)]
-    public void GetAssetAsync_reports_progress_then_the_asset_of_the_asked_type_or_none(string assetName, bool found)
+    public void GetAssetAsync_of_a_loaded_bundle_answers_once_before_it_returns_with_the_asset_of_the_asked_type_or_none(string assetName, bool found)
     {
         m_w.WriteBundle("cube", AssetWorld.Text("cube"), AssetWorld.Sprite("sphere"));
         AssetBundleManager.Initialize(m_w.BundleDirUrl);
         LoadNow("cube");
 
+        // The bundle's assets are in memory once it is loaded: no progress below 1, no frame to wait.
         var calls = new List<(TextAsset? Asset, float Progress)>();
         AssetBundleManager.GetAssetAsync<TextAsset>("cube", assetName, (a, p) => calls.Add((a, p)));
-        Assert.True(m_w.RunUntil(() => calls.Count == 2, 10));
+        var (asset, progress) = Assert.Single(calls);
         m_w.Step(3);
 
-        Assert.Equal(2, calls.Count);
-        Assert.Null(calls[0].Asset);
-        Assert.True(calls[0].Progress < 1f);
-        Assert.Equal(1f, calls[1].Progress);
-        Assert.Equal(found, calls[1].Asset != null);
+        Assert.Single(calls);
+        Assert.Equal(1f, progress);
+        Assert.Equal(found, asset != null);
         Assert.Equal(found, AssetBundleManager.GetAsset<TextAsset>("cube", assetName) != null);
         Assert.True(AssetBundleManager.Contains("cube", assetName));
     }

@@ -25,7 +25,7 @@ public sealed class AssetCasheManagerTests : IDisposable
     }
 
     [Fact]
-    public void The_first_load_reports_one_then_the_asset_progress_then_delivers_and_keeps_its_bundle()
+    public void The_first_load_reports_one_then_delivers_with_one_and_keeps_its_bundle()
     {
         m_w.WriteTextBundle("ItemDB", "table");
         AssetBundleManager.Initialize(m_w.BundleDirUrl);
@@ -37,12 +37,48 @@ public sealed class AssetCasheManagerTests : IDisposable
 
         var asset = Assert.Single(probe.Loaded);
         Assert.Equal("table", System.Text.Encoding.UTF8.GetString(asset.Bytes));
-        Assert.Equal([1f, 0f, 1f], probe.Progress);
+        // 1 while the bundle is not loaded yet, then 1 with the asset: a loaded bundle's assets are ready at once.
+        Assert.Equal([1f, 1f], probe.Progress);
         Assert.Empty(probe.Failures);
         Assert.True(Cache.HasAsset("ItemDB"));
         Assert.Equal(1, Cache.LoadingAssetCount("itemdb"));
         Assert.Equal(["itemdb"], AssetBundleManager.GetAllLoadedAssetBundleNames()!);
         Assert.Equal("", m_w.ErrorLogText);
+    }
+
+    private sealed class Host : Prickle.Engine.Scenes.Component;
+
+    [Fact]
+    public void A_routine_that_looks_once_a_frame_has_its_asset_in_the_frame_after_the_bundle_read_and_at_once_from_memory()
+    {
+        m_w.WriteTextBundle("ItemDB", "table");
+        AssetBundleManager.Initialize(m_w.BundleDirUrl);
+        var host = m_w.World.CreateNode("loader").AddComponent<Host>();
+        var framesWaited = new List<long>();
+        System.Collections.IEnumerator Load()
+        {
+            // Like a table's routine: ask, then look once a frame. It runs before the bundle manager's own
+            // routines in every pass, so only an answer handed on as the read completes reaches it in time.
+            for (var i = 0; i < 2; i++)
+            {
+                var asked = m_w.World.Time.FrameCount;
+                var loaded = false;
+                Cache.LoadAsset<TextAsset>("ItemDB", _ => loaded = true);
+                while (!loaded)
+                    yield return null;
+                framesWaited.Add(m_w.World.Time.FrameCount - asked);
+            }
+        }
+        var routine = host.StartRoutine(Load());
+        for (var frame = 0; frame < 10 && routine.IsRunning; frame++)
+        {
+            // Each read has finished before the frame, as a small one does between two frames of the game.
+            while (BundleRequest.ReadsInFlight > 0)
+                Thread.Sleep(1);
+            m_w.Step();
+        }
+
+        Assert.Equal([1L, 0L], framesWaited);
     }
 
     [Fact]

@@ -85,12 +85,7 @@ internal sealed class GameWorld : IDisposable
         var rect = target.GetComponent<RectTransform>() ?? throw new ArgumentException($"{target} has no rectangle");
         var canvas = target.Node.GetComponentInParent<UiCanvas>() ?? throw new ArgumentException($"{target} is on no canvas");
         var at = UiGeometry.ScreenQuad(rect, canvas.WorldToScreen).Bounds.Center;
-        var input = World.Input;
-        input.PointerPosition = input.PressPosition = input.ReleasePosition = at;
-        input.PointerPressed = input.PointerReleased = true;
-        input.PointerDown = false;
-        World.Step(Frame);
-        input.ClearEdges();
+        PointerGestures.Tap(World.Input, at, () => World.Step(Frame));
     }
 
     public void Dispose()

@@ -164,13 +164,51 @@ public sealed class StartupFlowTests
         }
     }
 
+    [Fact]
+    public void A_picture_still_decoding_when_it_arrives_shows_in_the_first_frame_after_its_decoding_ends()
+    {
+        var textures = new PreparingTextures { Decoding = true };
+        var before = Prickle.Engine.Drawing.Graphics.Textures;
+        Prickle.Engine.Drawing.Graphics.Textures = textures;
+        try
+        {
+            using var game = new GameWorld();
+            game.Start();
+            Assert.True(game.RunUntil(() => game.SceneName == "Title"));
+            var background = game.World.ActiveScene.RootNodes
+                .SelectMany(n => n.GetComponentsInChildren<Prickle.Game.Ui.SceneSprite>())
+                .Single(s => s.spriteName == "title_bg");
+            var image = background.GetComponent<Prickle.Engine.UI.Image>()!;
+            Assert.True(game.RunUntil(() => textures.Prepared.Count > 0 && Prickle.Game.Assets.AssetCasheManager.Instance.HasAsset("title_bg")));
+            game.Step(3);
+            // Drawn now, it would hold the frame up until its decoding ends.
+            Assert.Null(image.Sprite);
+            Assert.Equal(0f, image.Color.A);
+
+            textures.Decoding = false;
+            game.Step();
+
+            Assert.Equal("title_bg", image.Sprite?.Name);
+            Assert.True(image.Color.A > 0f);
+        }
+        finally
+        {
+            Prickle.Engine.Drawing.Graphics.Textures = before;
+        }
+    }
+
     private sealed class PreparingTextures : Prickle.Engine.Drawing.ITextureFactory
     {
         private readonly Prickle.Engine.Drawing.NullTextureFactory m_null = new();
 
         public List<byte[]> Prepared { get; } = [];
 
+        /// <summary>While true, whatever was prepared is still being decoded.</summary>
+        public bool Decoding { get; set; }
+
         public void Prepare(byte[] png) => Prepared.Add(png);
+
+        public bool IsDecoded(byte[] png) => !Decoding || !Prepared.Contains(png);
 
         public Prickle.Engine.Drawing.ITexture FromPng(byte[] png) => m_null.FromPng(png);
 

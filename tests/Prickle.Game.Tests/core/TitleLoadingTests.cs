@@ -39,6 +39,8 @@ public sealed class TitleLoadingTests
         game.World.LoadScene("Title");
         var title = TitleSceneManager.Instance!;
         CoreManager.Instance!.commonDataLoadingProgresses = [.. tables];
+        // The figure hands its own needles over once its pictures are in; ours take their place after that.
+        Assert.True(game.RunUntil(() => title.needleImages.Length > 0));
         var needles = new List<Needle>();
         for (var i = 0; i < 7; i++)
             needles.Add(title.Node.AddNewSceneNode<Needle>("needle_" + i));

@@ -116,36 +116,10 @@ internal sealed class FarmWorld : IDisposable
     }
 
     /// <summary>A quick tap at a screen point.</summary>
-    public void TapAt(Vector2 screen)
-    {
-        var input = Game.World.Input;
-        input.PointerPosition = input.PressPosition = input.ReleasePosition = screen;
-        input.PointerPressed = input.PointerReleased = true;
-        input.PointerDown = false;
-        Step();
-        input.ClearEdges();
-    }
+    public void TapAt(Vector2 screen) => PointerGestures.Tap(Game.World.Input, screen, () => Step());
 
     /// <summary>A press, a drag through the points one a frame, a release.</summary>
-    public void Swipe(params Vector2[] points)
-    {
-        var input = Game.World.Input;
-        input.PointerPosition = input.PressPosition = points[0];
-        input.PointerPressed = true;
-        input.PointerDown = true;
-        Step();
-        input.ClearEdges();
-        foreach (var p in points.Skip(1))
-        {
-            input.PointerPosition = p;
-            Step();
-        }
-        input.PointerDown = false;
-        input.PointerReleased = true;
-        input.ReleasePosition = points[^1];
-        Step();
-        input.ClearEdges();
-    }
+    public void Swipe(params Vector2[] points) => PointerGestures.Swipe(Game.World.Input, points, () => Step());
 
     /// <summary>A tap on the middle of a button.</summary>
     public void Press(Component? button)

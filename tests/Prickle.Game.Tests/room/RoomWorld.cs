@@ -67,15 +67,7 @@ internal sealed class RoomWorld : IDisposable
     }
 
     /// <summary>A quick tap at a screen point, pressed and released between two frames.</summary>
-    public void TapAt(System.Numerics.Vector2 screen)
-    {
-        var input = Game.World.Input;
-        input.PointerPosition = input.PressPosition = input.ReleasePosition = screen;
-        input.PointerPressed = input.PointerReleased = true;
-        input.PointerDown = false;
-        Step();
-        input.ClearEdges();
-    }
+    public void TapAt(System.Numerics.Vector2 screen) => PointerGestures.Tap(Game.World.Input, screen, () => Step());
 
     /// <summary>Taps a location's placement marker where the room camera shows it.</summary>
     public void TapMarker(RoomObjectController location)
@@ -85,25 +77,8 @@ internal sealed class RoomWorld : IDisposable
     }
 
     /// <summary>A drag from one screen point to another over some frames.</summary>
-    public void Drag(System.Numerics.Vector2 from, System.Numerics.Vector2 to, int frames = 10)
-    {
-        var input = Game.World.Input;
-        input.PointerPosition = input.PressPosition = from;
-        input.PointerPressed = true;
-        input.PointerDown = true;
-        Step();
-        input.ClearEdges();
-        for (var i = 1; i <= frames; i++)
-        {
-            input.PointerPosition = System.Numerics.Vector2.Lerp(from, to, i / (float)frames);
-            Step();
-        }
-        input.PointerDown = false;
-        input.PointerReleased = true;
-        input.ReleasePosition = to;
-        Step();
-        input.ClearEdges();
-    }
+    public void Drag(System.Numerics.Vector2 from, System.Numerics.Vector2 to, int frames = 10) =>
+        PointerGestures.Drag(Game.World.Input, from, to, frames, () => Step());
 
     public void Dispose()
     {

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Prickle.Game.State;
 using Xunit.Abstractions;
 
@@ -18,13 +17,6 @@ public sealed class PowerCutTests(ITestOutputHelper output) : IDisposable
 
     public void Dispose() => m_context.Dispose();
 
-    private byte[] SaveBytes(int gold)
-    {
-        var state = SaveTestContext.FullState(m_context.Clock.Now);
-        state.GoldCoin = gold;
-        return JsonSerializer.SerializeToUtf8Bytes(state, SaveJson.Options);
-    }
-
     private static readonly string[] s_runs = ["first save", "save over a save", "save over a save and its backup", "load from the backup, then save"];
 
     [ScaleFact]
@@ -36,12 +28,11 @@ public sealed class PowerCutTests(ITestOutputHelper output) : IDisposable
             var (before, oldGold) = run switch
             {
                 "first save" => (new Dictionary<string, byte[]>(), 0),
-                "save over a save" => (new Dictionary<string, byte[]> { [UserData.SAVE_FILE_NAME] = SaveBytes(OLD_GOLD) }, OLD_GOLD),
-                "save over a save and its backup" => (new Dictionary<string, byte[]> { [UserData.SAVE_FILE_NAME] = SaveBytes(OLD_GOLD), [UserData.BACKUP_FILE_NAME] = SaveBytes(BACKUP_GOLD) }, OLD_GOLD),
-                _ => (new Dictionary<string, byte[]> { [UserData.SAVE_FILE_NAME] = "{\"Ver\": \"0.4\", \"Gol"u8.ToArray(), [UserData.BACKUP_FILE_NAME] = SaveBytes(BACKUP_GOLD) }, BACKUP_GOLD),
+                "save over a save" => (new Dictionary<string, byte[]> { [UserData.SAVE_FILE_NAME] = m_context.SaveBytes(OLD_GOLD) }, OLD_GOLD),
+                "save over a save and its backup" => (new Dictionary<string, byte[]> { [UserData.SAVE_FILE_NAME] = m_context.SaveBytes(OLD_GOLD), [UserData.BACKUP_FILE_NAME] = m_context.SaveBytes(BACKUP_GOLD) }, OLD_GOLD),
+                _ => (new Dictionary<string, byte[]> { [UserData.SAVE_FILE_NAME] = "{\"Ver\": \"0.4\", \"Gol"u8.ToArray(), [UserData.BACKUP_FILE_NAME] = m_context.SaveBytes(BACKUP_GOLD) }, BACKUP_GOLD),
             };
-            foreach (var (name, bytes) in before)
-                m_context.Write(name, bytes);
+            m_context.Lay(before);
             var recording = new RecordingFileSystem();
             FileManager.FileSystem = recording;
             var state = new UserData();
@@ -61,10 +52,7 @@ public sealed class PowerCutTests(ITestOutputHelper output) : IDisposable
 
             foreach (var (afterEvent, folder) in PowerCutSimulator.Folders(before, recording.Events))
             {
-                foreach (var file in System.IO.Directory.GetFiles(m_context.Directory))
-                    File.Delete(file);
-                foreach (var (name, bytes) in folder)
-                    m_context.Write(name, bytes);
+                m_context.Lay(folder);
                 var loaded = new UserData();
                 loaded.Load();
                 Assert.True(loaded.GoldCoin == oldGold || loaded.GoldCoin == NEW_GOLD,
@@ -72,8 +60,6 @@ public sealed class PowerCutTests(ITestOutputHelper output) : IDisposable
                     + $"{string.Join(", ", folder.Select(f => $"{f.Key} ({f.Value.Length} bytes)"))} loads {loaded.GoldCoin} gold ({loaded.LoadResult})");
                 folders++;
             }
-            foreach (var file in System.IO.Directory.GetFiles(m_context.Directory))
-                File.Delete(file);
         }
         output.WriteLine($"{folders} folders a power cut could leave, over {s_runs.Length} saves: each loads as the old state or the new one");
         Assert.True(folders > 40, $"only {folders} folders");

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Prickle.Game.State;
 
 namespace Prickle.Game.Tests.State;
@@ -17,21 +16,6 @@ public sealed class SaveFaultStepTests : IDisposable
 
     public void Dispose() => m_context.Dispose();
 
-    private byte[] SaveBytes(int gold)
-    {
-        var state = SaveTestContext.FullState(m_context.Clock.Now);
-        state.GoldCoin = gold;
-        return JsonSerializer.SerializeToUtf8Bytes(state, SaveJson.Options);
-    }
-
-    private void Lay(Dictionary<string, byte[]> files)
-    {
-        foreach (var file in System.IO.Directory.GetFiles(m_context.Directory))
-            File.Delete(file);
-        foreach (var (name, bytes) in files)
-            m_context.Write(name, bytes);
-    }
-
     private Dictionary<string, byte[]> Folder() => m_context.Files().ToDictionary(n => n, n => m_context.Bytes(n)!);
 
     private static int LoadedGold()
@@ -48,8 +32,8 @@ public sealed class SaveFaultStepTests : IDisposable
         var layouts = new Dictionary<string, Dictionary<string, byte[]>>
         {
             ["the first save"] = [],
-            ["a save over a save"] = new() { [UserData.SAVE_FILE_NAME] = SaveBytes(OLD_GOLD) },
-            ["a save over a save and its backup"] = new() { [UserData.SAVE_FILE_NAME] = SaveBytes(OLD_GOLD), [UserData.BACKUP_FILE_NAME] = SaveBytes(BACKUP_GOLD) },
+            ["a save over a save"] = new() { [UserData.SAVE_FILE_NAME] = m_context.SaveBytes(OLD_GOLD) },
+            ["a save over a save and its backup"] = new() { [UserData.SAVE_FILE_NAME] = m_context.SaveBytes(OLD_GOLD), [UserData.BACKUP_FILE_NAME] = m_context.SaveBytes(BACKUP_GOLD) },
         };
         var failures = 0;
         foreach (var (layout, files) in layouts)
@@ -58,7 +42,7 @@ public sealed class SaveFaultStepTests : IDisposable
             Assert.True(steps >= 6, $"{layout}: only {steps} steps");
             for (var step = 0; step < steps; step++)
             {
-                Lay(files);
+                m_context.Lay(files);
                 var state = SaveTestContext.FullState(m_context.Clock.Now);
                 state.GoldCoin = NEW_GOLD;
                 var faulty = new RecordingFileSystem { FailAt = step };
@@ -79,7 +63,7 @@ public sealed class SaveFaultStepTests : IDisposable
                     Assert.True(files.Count == after.Count && files.All(f => after.TryGetValue(f.Key, out var now) && now.SequenceEqual(f.Value)),
                         $"{what}: the folder changed to {string.Join(", ", after.Keys)}");
                     Assert.Equal(files.Count == 0 ? 0 : OLD_GOLD, LoadedGold());
-                    Lay(files);
+                    m_context.Lay(files);
                 }
                 FileManager.FileSystem = new PhysicalFileSystem();
                 Assert.True(state.Save(), $"{what}: the next save");
@@ -92,20 +76,20 @@ public sealed class SaveFaultStepTests : IDisposable
     [ScaleFact]
     public void A_load_failing_at_any_step_loses_no_file_and_gives_a_state_of_one_of_them_or_a_new_player()
     {
-        var backup = SaveBytes(BACKUP_GOLD);
+        var backup = m_context.SaveBytes(BACKUP_GOLD);
         var layouts = new Dictionary<string, Dictionary<string, byte[]>>
         {
             ["a damaged save and its backup"] = new() { [UserData.SAVE_FILE_NAME] = "{\"Ver\": \"0.4\", \"Gold"u8.ToArray(), [UserData.BACKUP_FILE_NAME] = backup },
             ["only the backup"] = new() { [UserData.BACKUP_FILE_NAME] = backup },
             ["a save of another version and its backup"] = new() { [UserData.SAVE_FILE_NAME] = "{\"Ver\": \"0.1\"}"u8.ToArray(), [UserData.BACKUP_FILE_NAME] = backup },
-            ["a save and its backup"] = new() { [UserData.SAVE_FILE_NAME] = SaveBytes(OLD_GOLD), [UserData.BACKUP_FILE_NAME] = backup },
+            ["a save and its backup"] = new() { [UserData.SAVE_FILE_NAME] = m_context.SaveBytes(OLD_GOLD), [UserData.BACKUP_FILE_NAME] = backup },
         };
         foreach (var (layout, files) in layouts)
         {
             var steps = CountSteps(files, state => state.Load());
             for (var step = 0; step < steps; step++)
             {
-                Lay(files);
+                m_context.Lay(files);
                 var faulty = new RecordingFileSystem { FailAt = step };
                 FileManager.FileSystem = faulty;
                 var state = new UserData();
@@ -125,7 +109,7 @@ public sealed class SaveFaultStepTests : IDisposable
 
     private int CountSteps(Dictionary<string, byte[]> files, Action<UserData> run)
     {
-        Lay(files);
+        m_context.Lay(files);
         var recording = new RecordingFileSystem();
         FileManager.FileSystem = recording;
         var state = SaveTestContext.FullState(m_context.Clock.Now);

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Reflection;
+using System.Text.Json;
 using Prickle.Engine.Services;
 using Prickle.Game.Master;
 using Prickle.Game.State;
@@ -33,6 +34,23 @@ internal sealed class SaveTestContext : IDisposable
     public byte[]? Bytes(string fileName) => File.Exists(PathOf(fileName)) ? File.ReadAllBytes(PathOf(fileName)) : null;
 
     public void Write(string fileName, byte[] bytes) => File.WriteAllBytes(PathOf(fileName), bytes);
+
+    /// <summary>Empties the data folder, then writes these files into it.</summary>
+    public void Lay(IReadOnlyDictionary<string, byte[]> files)
+    {
+        foreach (var file in System.IO.Directory.GetFiles(Directory))
+            File.Delete(file);
+        foreach (var (name, bytes) in files)
+            Write(name, bytes);
+    }
+
+    /// <summary>A save file's bytes: the full state at this clock's time, holding this much gold.</summary>
+    public byte[] SaveBytes(int gold)
+    {
+        var state = FullState(Clock.Now);
+        state.GoldCoin = gold;
+        return JsonSerializer.SerializeToUtf8Bytes(state, SaveJson.Options);
+    }
 
     /// <summary>The files of the data folder by name, the error log left out.</summary>
     public string[] Files() =>

@@ -19,7 +19,21 @@ namespace Prickle.Game.Tests.Ui;
 /// </summary>
 public sealed class TextFitTests
 {
-    public static TheoryData<LanguageTypeDB.ROW> Languages => [LanguageTypeDB.ROW.JA_JP, LanguageTypeDB.ROW.EN_US];
+    private static readonly LanguageTypeDB.ROW[] s_languages = [LanguageTypeDB.ROW.JA_JP, LanguageTypeDB.ROW.EN_US];
+
+    public static TheoryData<LanguageTypeDB.ROW> Languages => [.. s_languages];
+
+    // Each case in each language.
+    private static TheoryData<LanguageTypeDB.ROW, T> InBothLanguages<T>(params T[] cases)
+    {
+        var data = new TheoryData<LanguageTypeDB.ROW, T>();
+        foreach (var c in cases)
+        {
+            foreach (var language in s_languages)
+                data.Add(language, c);
+        }
+        return data;
+    }
 
     [Theory]
     [MemberData(nameof(Languages))]
@@ -68,19 +82,12 @@ public sealed class TextFitTests
         AssertFit(labels);
     }
 
-    public static TheoryData<LanguageTypeDB.ROW, TextDB.ROW> Notices => new()
-    {
-        { LanguageTypeDB.ROW.JA_JP, TextDB.ROW.SYS_NOTICE_SAVE_FAILED },
-        { LanguageTypeDB.ROW.EN_US, TextDB.ROW.SYS_NOTICE_SAVE_FAILED },
-        { LanguageTypeDB.ROW.JA_JP, TextDB.ROW.SYS_NOTICE_PAGE_NOT_OPENED },
-        { LanguageTypeDB.ROW.EN_US, TextDB.ROW.SYS_NOTICE_PAGE_NOT_OPENED },
-        { LanguageTypeDB.ROW.JA_JP, TextDB.ROW.SYS_NOTICE_SAVE_KEPT_ASIDE },
-        { LanguageTypeDB.ROW.EN_US, TextDB.ROW.SYS_NOTICE_SAVE_KEPT_ASIDE },
-        { LanguageTypeDB.ROW.JA_JP, TextDB.ROW.SYS_NOTICE_SAVE_FROM_BACKUP },
-        { LanguageTypeDB.ROW.EN_US, TextDB.ROW.SYS_NOTICE_SAVE_FROM_BACKUP },
-        { LanguageTypeDB.ROW.JA_JP, TextDB.ROW.SYS_NOTICE_SAVE_OTHER_VERSION },
-        { LanguageTypeDB.ROW.EN_US, TextDB.ROW.SYS_NOTICE_SAVE_OTHER_VERSION },
-    };
+    public static TheoryData<LanguageTypeDB.ROW, TextDB.ROW> Notices => InBothLanguages(
+        TextDB.ROW.SYS_NOTICE_SAVE_FAILED,
+        TextDB.ROW.SYS_NOTICE_PAGE_NOT_OPENED,
+        TextDB.ROW.SYS_NOTICE_SAVE_KEPT_ASIDE,
+        TextDB.ROW.SYS_NOTICE_SAVE_FROM_BACKUP,
+        TextDB.ROW.SYS_NOTICE_SAVE_OTHER_VERSION);
 
     [Theory]
     [MemberData(nameof(Notices))]
@@ -98,17 +105,11 @@ public sealed class TextFitTests
         AssertFit(labels);
     }
 
-    public static TheoryData<LanguageTypeDB.ROW, CommonUiManager.ViewMode> ShellScreens => new()
-    {
-        { LanguageTypeDB.ROW.JA_JP, CommonUiManager.ViewMode.ROOM },
-        { LanguageTypeDB.ROW.EN_US, CommonUiManager.ViewMode.ROOM },
-        { LanguageTypeDB.ROW.JA_JP, CommonUiManager.ViewMode.MENU },
-        { LanguageTypeDB.ROW.EN_US, CommonUiManager.ViewMode.MENU },
-        { LanguageTypeDB.ROW.JA_JP, CommonUiManager.ViewMode.OTHER },
-        { LanguageTypeDB.ROW.EN_US, CommonUiManager.ViewMode.OTHER },
-        { LanguageTypeDB.ROW.JA_JP, CommonUiManager.ViewMode.ROOM_SMALL_SHOOT },
-        { LanguageTypeDB.ROW.EN_US, CommonUiManager.ViewMode.ROOM_SMALL_SHOOT },
-    };
+    public static TheoryData<LanguageTypeDB.ROW, CommonUiManager.ViewMode> ShellScreens => InBothLanguages(
+        CommonUiManager.ViewMode.ROOM,
+        CommonUiManager.ViewMode.MENU,
+        CommonUiManager.ViewMode.OTHER,
+        CommonUiManager.ViewMode.ROOM_SMALL_SHOOT);
 
     [Theory]
     [MemberData(nameof(ShellScreens))]

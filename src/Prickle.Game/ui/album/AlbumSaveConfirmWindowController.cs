@@ -1,17 +1,13 @@
 using Prickle.Engine.Content;
-using Prickle.Game.Core;
-using Prickle.Game.Master;
 using Prickle.Game.Ui.Windows;
 
 namespace Prickle.Game.Ui.Album;
 
 /// <summary>The keep-photo question after a small capture: the photo, and yes (keep it in the album) or no.</summary>
-public sealed class AlbumSaveConfirmWindowController : BaseWindowController<AlbumSaveConfirmWindowController>, IBackKeyWindow
+public sealed class AlbumSaveConfirmWindowController : YesNoWindowController<AlbumSaveConfirmWindowController>
 {
     public IconController? iconCtrl;
     public Engine.Scenes.SceneNode? noPhotoObject;
-    public Action onPushYesButtonCallback = static () => { };
-    public Action onPushNoButtonCallback = static () => { };
 
     // Shown where it is, over the room without the black board, so the photo is seen beside what it shows. It takes
     // every press while it is up: the photo controls around it must not leave the question unanswered.
@@ -19,29 +15,11 @@ public sealed class AlbumSaveConfirmWindowController : BaseWindowController<Albu
     {
         AlbumPhoto.Show(iconCtrl, noPhotoObject, iconSprite);
         Node.SetActive(true);
-        onPushYesButtonCallback = onPushYesButton ?? (static () => { });
-        onPushNoButtonCallback = onPushNoButton ?? (static () => { });
+        SetAnswers(onPushYesButton, onPushNoButton);
     }
 
-    public void OnPushYesButton()
-    {
-        if (!Node.ActiveSelf)
-            return;
-        CoreManager.Instance?.PlaySe(SoundDB.ROW.SE_OK);
-        Node.SetActive(false);
-        onPushYesButtonCallback();
-    }
-
-    public void OnPushNoButton()
-    {
-        if (!Node.ActiveSelf)
-            return;
-        CoreManager.Instance?.PlaySe(SoundDB.ROW.SE_CANCEL);
-        Node.SetActive(false);
-        onPushNoButtonCallback();
-    }
-
-    public void OnPushBackKey() => OnPushNoButton();
+    // Not put on top of the shell (it stands over the room), so any press while it is up is an answer.
+    protected override bool IsAnswering => Node.ActiveSelf;
 
     // The question stands where it is rather than on top, so the shell's back key does not reach it: it listens itself.
     protected override void OnUpdate()

@@ -26,10 +26,7 @@ internal static class AlbumWindowsBuilder
         (_, confirm.iconCtrl, confirm.noPhotoObject) = AlbumPrintArt.Print(p, "Print", new Vector2(0.5f, 1f), new Vector2(0f, -300f), 420f);
         var text = SceneArt.Localized(p, "Description", TextDB.ROW.UI_ALBUM_SAVE_CONFIRM_TEXT, 32f, SceneArt.Cocoa, weight: FontWeight.Bold);
         text.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 200f), new Vector2(560f, 80f));
-        var yes = WindowArt.CaptionButton(p, "YesButton", "green", new Vector2(240f, 104f), TextDB.ROW.UI_YES_BUTTON_CAPTION, confirm.OnPushYesButton);
-        yes.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(135f, 90f), new Vector2(240f, 104f));
-        var no = WindowArt.CaptionButton(p, "NoButton", "orange", new Vector2(240f, 104f), TextDB.ROW.UI_NO_BUTTON_CAPTION, confirm.OnPushNoButton);
-        no.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(-135f, 90f), new Vector2(240f, 104f));
+        WindowArt.YesNoButtons(p, confirm.OnPushYesButton, confirm.OnPushNoButton, new Vector2(240f, 104f), new Vector2(135f, 90f));
         return confirm;
     }
 
@@ -119,10 +116,7 @@ internal static class AlbumWindowsBuilder
             weight: FontWeight.Bold);
         text.LineSpacing = 1.15f;
         text.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 250f), new Vector2(520f, 140f));
-        var yes = WindowArt.CaptionButton(p, "YesButton", "green", new Vector2(220f, 104f), TextDB.ROW.UI_YES_BUTTON_CAPTION, confirm.OnPushYesButton);
-        yes.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(125f, 90f), new Vector2(220f, 104f));
-        var no = WindowArt.CaptionButton(p, "NoButton", "orange", new Vector2(220f, 104f), TextDB.ROW.UI_NO_BUTTON_CAPTION, confirm.OnPushNoButton);
-        no.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(-125f, 90f), new Vector2(220f, 104f));
+        WindowArt.YesNoButtons(p, confirm.OnPushYesButton, confirm.OnPushNoButton, new Vector2(220f, 104f), new Vector2(125f, 90f));
         return confirm;
     }
 }

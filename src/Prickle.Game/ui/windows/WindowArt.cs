@@ -9,7 +9,8 @@ namespace Prickle.Game.Ui.Windows;
 
 /// <summary>
 /// The shared pieces of every window: the full-screen window node with its paper panel and title ribbon, round
-/// icon buttons, buttons with a caption. A window's builder puts its own content on the panel.
+/// icon buttons, buttons with a caption, the yes and no of a question. A window's builder puts its own content on
+/// the panel.
 /// </summary>
 internal static class WindowArt
 {
@@ -81,5 +82,18 @@ internal static class WindowArt
         text.RectTransform.Stretch(16f, 24f * size.Y / 104f, 16f, 4f);
         text.Node.AddComponent(new PressFollower { button = button, depth = 8f * size.Y / 104f });
         return button;
+    }
+
+    /// <summary>
+    /// The answers of a yes/no question at the foot of its panel: a green yes at <paramref name="yesAt"/> (from the
+    /// middle of the panel's foot) and an orange no at the same height, as far left of the middle.
+    /// </summary>
+    public static void YesNoButtons(SceneNode panel, Action onYes, Action onNo, Vector2 size, Vector2 yesAt,
+        TextDB.ROW yes = TextDB.ROW.UI_YES_BUTTON_CAPTION, TextDB.ROW no = TextDB.ROW.UI_NO_BUTTON_CAPTION, float noFontSize = 36f)
+    {
+        var yesButton = CaptionButton(panel, "YesButton", "green", size, yes, onYes);
+        yesButton.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), yesAt, size);
+        var noButton = CaptionButton(panel, "NoButton", "orange", size, no, onNo, noFontSize);
+        noButton.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(-yesAt.X, yesAt.Y), size);
     }
 }

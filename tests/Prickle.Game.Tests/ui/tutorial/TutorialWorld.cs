@@ -102,34 +102,14 @@ internal sealed class TutorialWorld : IDisposable
 
     public void TapAt(Vector2 screen)
     {
-        var input = Game.World.Input;
-        input.PointerPosition = input.PressPosition = input.ReleasePosition = screen;
-        input.PointerPressed = input.PointerReleased = true;
-        input.PointerDown = false;
-        Step();
-        input.ClearEdges();
+        PointerGestures.Tap(Game.World.Input, screen, () => Step());
         Step(8);
     }
 
     /// <summary>A press, a drag through the way in small moves one a frame, a release.</summary>
     public void Drag(Vector2 from, Vector2 to, int frames = 12)
     {
-        var input = Game.World.Input;
-        input.PointerPosition = input.PressPosition = from;
-        input.PointerPressed = true;
-        input.PointerDown = true;
-        Step();
-        input.ClearEdges();
-        for (var i = 1; i <= frames; i++)
-        {
-            input.PointerPosition = Vector2.Lerp(from, to, i / (float)frames);
-            Step();
-        }
-        input.PointerDown = false;
-        input.PointerReleased = true;
-        input.ReleasePosition = to;
-        Step();
-        input.ClearEdges();
+        PointerGestures.Drag(Game.World.Input, from, to, frames, () => Step());
         Step(2);
     }
 

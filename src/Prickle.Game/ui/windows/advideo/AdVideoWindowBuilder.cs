@@ -96,14 +96,9 @@ internal static class AdVideoWindowBuilder
         return ctrl;
     }
 
-    private static void YesNo(SceneNode p, Action yes, Action no)
-    {
-        var size = new Vector2(250f, 104f);
-        var y = WindowArt.CaptionButton(p, "YesButton", "green", size, TextDB.ROW.UI_AD_VIDEO_PLAY_CONFIRM_YES_BUTTON_CAPTION, yes);
-        y.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(140f, 96f), size);
-        var n = WindowArt.CaptionButton(p, "NoButton", "orange", size, TextDB.ROW.UI_AD_VIDEO_PLAY_CONFIRM_NO_BUTTON_CAPTION, no, 32f);
-        n.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(-140f, 96f), size);
-    }
+    private static void YesNo(SceneNode p, Action yes, Action no) =>
+        WindowArt.YesNoButtons(p, yes, no, new Vector2(250f, 104f), new Vector2(140f, 96f),
+            TextDB.ROW.UI_AD_VIDEO_PLAY_CONFIRM_YES_BUTTON_CAPTION, TextDB.ROW.UI_AD_VIDEO_PLAY_CONFIRM_NO_BUTTON_CAPTION, 32f);
 
     private static void Close(SceneNode p, Action close)
     {

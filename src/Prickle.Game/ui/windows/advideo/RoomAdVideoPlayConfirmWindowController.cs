@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using Prickle.Engine.UI;
-using Prickle.Game.Core;
 using Prickle.Game.Master;
 using Prickle.Game.Room;
 using Prickle.Game.State;
@@ -9,14 +8,12 @@ using Prickle.Game.State;
 namespace Prickle.Game.Ui.Windows.AdVideo;
 
 /// <summary>The room's video sign asks: watch a video for the gold of the room offer, or not now.</summary>
-public sealed class RoomAdVideoPlayConfirmWindowController : BaseWindowController<RoomAdVideoPlayConfirmWindowController>, IBackKeyWindow
+public sealed class RoomAdVideoPlayConfirmWindowController : YesNoWindowController<RoomAdVideoPlayConfirmWindowController>
 {
     public TextLabel? goldCoinText;
 
     /// <summary>The gold coin before the amount; the two are centred together on the panel.</summary>
     public RectTransform? goldCoinImage;
-    public Action onPushYesButtonCallback = static () => { };
-    public Action onPushNoButtonCallback = static () => { };
 
     private LanguageTypeDB.ROW m_textLanguage = LanguageTypeDB.ROW.NONE;
 
@@ -27,8 +24,7 @@ public sealed class RoomAdVideoPlayConfirmWindowController : BaseWindowControlle
     {
         base.Open();
         FillText();
-        onPushYesButtonCallback = onPushYesButton ?? (static () => { });
-        onPushNoButtonCallback = onPushNoButton ?? (static () => { });
+        SetAnswers(onPushYesButton, onPushNoButton);
     }
 
     protected override void OnUpdate()
@@ -54,25 +50,4 @@ public sealed class RoomAdVideoPlayConfirmWindowController : BaseWindowControlle
         goldCoinImage.AnchoredPosition = new Vector2(left + coinWidth / 2f, goldCoinImage.AnchoredPosition.Y);
         text.AnchoredPosition = new Vector2(left + coinWidth + gap + text.SizeDelta.X / 2f, text.AnchoredPosition.Y);
     }
-
-    public void OnPushYesButton()
-    {
-        if (!IsOnTop)
-            return;
-        CoreManager.Instance?.PlaySe(SoundDB.ROW.SE_OK);
-        Node.SetActive(false);
-        onPushYesButtonCallback();
-    }
-
-    public void OnPushNoButton()
-    {
-        if (!IsOnTop)
-            return;
-        CoreManager.Instance?.PlaySe(SoundDB.ROW.SE_CANCEL);
-        Node.SetActive(false);
-        onPushNoButtonCallback();
-    }
-
-    // The back key says no, as on the farm's offer.
-    public void OnPushBackKey() => OnPushNoButton();
 }

@@ -26,12 +26,7 @@ internal static class ConfirmWindowBuilder
         text.LineSpacing = 1.15f;
         text.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -350f), new Vector2(520f, 130f));
         confirm.descriptionText = text;
-        var yes = WindowArt.CaptionButton(p, "YesButton", "green", new Vector2(240f, 104f), TextDB.ROW.UI_YES_BUTTON_CAPTION,
-            confirm.OnPushYesButton);
-        yes.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(135f, 100f), new Vector2(240f, 104f));
-        var no = WindowArt.CaptionButton(p, "NoButton", "orange", new Vector2(240f, 104f), TextDB.ROW.UI_NO_BUTTON_CAPTION,
-            confirm.OnPushNoButton);
-        no.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(-135f, 100f), new Vector2(240f, 104f));
+        WindowArt.YesNoButtons(p, confirm.OnPushYesButton, confirm.OnPushNoButton, new Vector2(240f, 104f), new Vector2(135f, 100f));
         return confirm;
     }
 }

@@ -1,5 +1,4 @@
 using Prickle.Engine.UI;
-using Prickle.Game.Core;
 using Prickle.Game.Master;
 using Prickle.Game.State;
 
@@ -9,7 +8,7 @@ namespace Prickle.Game.Ui.Windows.Confirm;
 /// The yes/no question before buying or placing an item, with the item's icon. Callers switch the shell to its
 /// confirmation mode first (which puts this window on top), then fill it with <see cref="Init"/>.
 /// </summary>
-public sealed class ConfirmWindowController : BaseWindowController<ConfirmWindowController>, IBackKeyWindow
+public sealed class ConfirmWindowController : YesNoWindowController<ConfirmWindowController>
 {
     public enum WINDOW_TYPE
     {
@@ -19,8 +18,6 @@ public sealed class ConfirmWindowController : BaseWindowController<ConfirmWindow
 
     public IconController? iconCtrl;
     public TextLabel? descriptionText;
-    public Action onPushYesButtonCallback = static () => { };
-    public Action onPushNoButtonCallback = static () => { };
 
     public void Init(WINDOW_TYPE windowType, int itemId, Action? onPushYesButton, Action? onPushNoButton)
     {
@@ -31,13 +28,15 @@ public sealed class ConfirmWindowController : BaseWindowController<ConfirmWindow
         m_itemId = itemId;
         FillText();
         Node.SetActive(true);
-        onPushYesButtonCallback = onPushYesButton ?? (static () => { });
-        onPushNoButtonCallback = onPushNoButton ?? (static () => { });
+        SetAnswers(onPushYesButton, onPushNoButton);
     }
 
     private WINDOW_TYPE m_windowType;
     private int m_itemId = -1;
     private LanguageTypeDB.ROW m_textLanguage = LanguageTypeDB.ROW.NONE;
+
+    // The confirmation mode that shows it puts it above everything, so every press that reaches it is an answer.
+    protected override bool IsAnswering => true;
 
     // The question is made from a format and the item's name, so it is made again when the language changes.
     protected override void OnUpdate()
@@ -55,20 +54,4 @@ public sealed class ConfirmWindowController : BaseWindowController<ConfirmWindow
         if (descriptionText != null)
             descriptionText.Text = format.Replace("{0}", MstItem.GetData(m_itemId)?.Name ?? "");
     }
-
-    public void OnPushYesButton()
-    {
-        CoreManager.Instance?.PlaySe(SoundDB.ROW.SE_OK);
-        Node.SetActive(false);
-        onPushYesButtonCallback();
-    }
-
-    public void OnPushNoButton()
-    {
-        CoreManager.Instance?.PlaySe(SoundDB.ROW.SE_CANCEL);
-        Node.SetActive(false);
-        onPushNoButtonCallback();
-    }
-
-    public void OnPushBackKey() => OnPushNoButton();
 }
