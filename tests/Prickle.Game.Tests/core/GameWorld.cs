@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using Prickle.Engine.Audio;
 using Prickle.Engine.Content;
 using Prickle.Engine.Scenes;
@@ -18,7 +17,6 @@ internal sealed class GameWorld : IDisposable
 {
     public const float Frame = 1f / 30f;
 
-    private static readonly ConcurrentBag<string> s_tempFolders = MadeFolders();
     private static readonly Lazy<(string Program, string[] Filled)> s_program = new(PrepareProgramFolder);
 
     private readonly IApplicationServices m_oldApp = EngineServices.Application;
@@ -130,36 +128,11 @@ internal sealed class GameWorld : IDisposable
         return RunUntil(() => !running.IsRunning, maxFrames);
     }
 
-    /// <summary>
-    /// A new folder under the temporary folder, deleted when the test process ends. Tests hand these folders to a
-    /// second game (a restart reads the first one's save), so none is deleted before then; each program folder holds a
-    /// copy of every bundle, and left behind they fill the disk within a day of test runs.
-    /// </summary>
     public static string NewTempFolder(string prefix)
     {
         var dir = Path.Combine(Path.GetTempPath(), prefix + "-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
-        s_tempFolders.Add(dir);
         return dir;
-    }
-
-    private static ConcurrentBag<string> MadeFolders()
-    {
-        var folders = new ConcurrentBag<string>();
-        AppDomain.CurrentDomain.ProcessExit += (_, _) =>
-        {
-            foreach (var dir in folders)
-            {
-                try
-                {
-                    Directory.Delete(dir, recursive: true);
-                }
-                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-                {
-                }
-            }
-        };
-        return folders;
     }
 
     private static (string, string[]) PrepareProgramFolder()
