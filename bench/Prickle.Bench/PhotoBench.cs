@@ -17,7 +17,7 @@ namespace Prickle.Bench;
 /// <summary>
 /// The two photos in the real window, from the shutter to the file written (the keep-photo question answered at
 /// once), and the longest frame meanwhile; beside them, in the same run, PNG-encoding and writing the same pixels on
-/// one thread, and the longest frame of as many plain room frames.
+/// one thread, and the longest frame of as many plain room frames; and how long the frame that draws the photo took.
 /// </summary>
 public static class PhotoBench
 {
@@ -63,8 +63,8 @@ public static class PhotoBench
                 host.RunFrame();
 
             // One of each first: the first result window lays out its text and the first photo makes its read-back target.
-            var small = new List<(double Ms, double Longest)>();
-            var large = new List<(double Ms, double Longest)>();
+            var small = new List<(double Ms, double Longest, double Shutter)>();
+            var large = new List<(double Ms, double Longest, double Shutter)>();
             var plain = new List<double>();
             var encodeSmall = new List<double>();
             var encodeLarge = new List<double>();
@@ -97,7 +97,7 @@ public static class PhotoBench
                 plain.Add(Longest(frameEnds, count - 1));
                 var frame = backend.CaptureFrame()!;
                 encodeLarge.Add(EncodeAndWrite(frame.Rgba, frame.Width, frame.Height, Path.Combine(work, "baseline.png")));
-                var crop = CommonUiManager.Crop(frame, new Rect(115, 287, 520, 520))!;
+                var crop = backend.CaptureFrame(area: new Rect(115, 287, 520, 520))!;
                 encodeSmall.Add(EncodeAndWrite(crop.Rgba, crop.Width, crop.Height, Path.Combine(work, "baseline-small.png")));
             }
             Console.WriteLine($"photo: {RUNS} runs each, in a {Environment.ProcessorCount}-core machine's window (min / median / max)");
@@ -113,12 +113,13 @@ public static class PhotoBench
         }
     }
 
-    private static void Report(string what, List<(double Ms, double Longest)> shots, List<double> encode, List<double> plain)
+    private static void Report(string what, List<(double Ms, double Longest, double Shutter)> shots, List<double> encode, List<double> plain)
     {
         Console.WriteLine($"  {what}: shutter to file {Stats(shots.Select(s => s.Ms))} ms"
                           + $" (encoding and writing the same pixels on one thread: {Stats(encode)} ms)");
         Console.WriteLine($"    longest frame meanwhile {Stats(shots.Select(s => s.Longest))} ms"
-                          + $" (of as many plain room frames: {Stats(plain)} ms)");
+                          + $" (of as many plain room frames: {Stats(plain)} ms); the frame that draws the photo {Stats(shots.Select(s => s.Shutter))} ms,"
+                          + $" the longest in {shots.Count(s => s.Shutter >= s.Longest)} of {shots.Count}");
     }
 
     private static string Stats(IEnumerable<double> values)
@@ -128,7 +129,7 @@ public static class PhotoBench
     }
 
     // Shutter pressed in a frame's update, as its button does; done when the result window opens, the file written.
-    private static (double Ms, double Longest) Shot(GameHost host, List<long> frameEnds, Action shutter, bool answerQuestion)
+    private static (double Ms, double Longest, double Shutter) Shot(GameHost host, List<long> frameEnds, Action shutter, bool answerQuestion)
     {
         var start = frameEnds.Count;
         var began = Stopwatch.GetTimestamp();
@@ -145,8 +146,10 @@ public static class PhotoBench
         if (result.WindowType is not (ShootResultWindow.WINDOW_TYPE.SMALL or ShootResultWindow.WINDOW_TYPE.LARGE))
             throw new InvalidOperationException($"the photo was not saved: {result.WindowType}");
         var longest = Longest(frameEnds, start - 1);
+        // The shutter is pressed in the first frame's posted actions, and the photo drawn there.
+        var drawing = Stopwatch.GetElapsedTime(frameEnds[start - 1], frameEnds[start]).TotalMilliseconds;
         result.OnPushCloseButton();
-        return (ms, longest);
+        return (ms, longest, drawing);
     }
 
     private static double Longest(List<long> frameEnds, int from)

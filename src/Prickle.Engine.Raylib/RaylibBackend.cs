@@ -29,7 +29,10 @@ public sealed partial class RaylibBackend : IPlatformBackend, IFrameCapture
     private readonly Preferences? m_preferences;
     private RenderTexture2D m_target;
     private RenderTexture2D m_captureTarget;
-    private RenderTexture2D? m_captured;
+    private RaylibFrameReading? m_reading;
+    // A photo recorded in this frame's update and not drawn yet (see DrawFrame).
+    private RecordedDrawing? m_photo;
+    private bool m_photoPending;
     private World? m_lastWorld;
     private double m_lastFrame;
     // When the last frame was due, and at which period (see WaitForNextFrame).
@@ -299,6 +302,8 @@ public sealed partial class RaylibBackend : IPlatformBackend, IFrameCapture
         var dst = new Rectangle(MathF.Round(offset.X), MathF.Round(offset.Y), width, height);
         RL.DrawTexturePro(m_target.Texture, src, dst, Vector2.Zero, 0f, Raylib_cs.Color.White);
         RL.EndDrawing();
+        // The frame is shown: a photo recorded in its update is drawn now, its pixels filled while the game waits.
+        DrawPendingPhoto();
         Latch();
         dump?.Write(width, height, dst, RL.GetScreenWidth(), RL.GetScreenHeight());
     }
@@ -337,50 +342,63 @@ public sealed partial class RaylibBackend : IPlatformBackend, IFrameCapture
     public byte[]? CaptureFramePng() => CaptureFrame() is { } frame ? PngEncoder.EncodeRgba(frame.Rgba, frame.Width, frame.Height) : null;
 
     /// <inheritdoc cref="CaptureFramePng"/>
-    public FramePixels? CaptureFrame(float maxCameraDepth = float.PositiveInfinity)
-    {
-        DrawFrame(maxCameraDepth);
-        return ReadDrawnFrame();
-    }
+    public FramePixels? CaptureFrame(float maxCameraDepth = float.PositiveInfinity, Rect? area = null) =>
+        DrawFrame(maxCameraDepth, area).ReadAll();
 
     /// <inheritdoc/>
-    public void DrawFrame(float maxCameraDepth = float.PositiveInfinity)
+    /// <remarks>
+    /// The world is recorded now, as it stands, and drawn into the photo's target once the frame has been shown, so
+    /// the frame that takes the photo does not also wait for its pixels; the first band read (or a reading asked for
+    /// at once) draws it first if that has not happened yet.
+    /// </remarks>
+    public FrameReading DrawFrame(float maxCameraDepth = float.PositiveInfinity, Rect? area = null)
     {
+        // One picture at a time: a reading still going on takes the rest of its rows before the target is drawn over.
+        m_reading?.ReadAll();
+        m_reading = null;
         if (m_lastWorld == null)
         {
-            // Nothing drawn yet: the window's own picture (its first cream frame) is all there is.
-            m_captured = m_target;
-            return;
+            // Nothing drawn yet: the window's own picture (its first cream frame) is all there is, read at once
+            // since a resized window makes it anew.
+            var scale = m_target.Texture.Width / (float)DesignWidth;
+            return FrameReading.Finished(PixelArea.Within(area, m_target.Texture.Width, m_target.Texture.Height, scale) is { } whole
+                ? new RaylibFrameReading(m_target, whole).ReadAll()
+                : null);
         }
+        if (PixelArea.Within(area, DesignWidth, DesignHeight) is not { } pixels)
+            return FrameReading.Finished(null);
         // One design-size target, kept for the next photo: making one costs more than drawing into it.
         if (m_captureTarget.Id == 0)
             m_captureTarget = RL.LoadRenderTexture(DesignWidth, DesignHeight);
-        DrawInto(m_captureTarget, m_lastWorld, 1f, maxCameraDepth);
-        m_captured = m_captureTarget;
+        m_photo ??= new RecordedDrawing(DesignWidth, DesignHeight, m_renderer.TextureFactory);
+        m_photo.Reset();
+        m_photo.Clear(new Drawing.Color(s_canvas.R / 255f, s_canvas.G / 255f, s_canvas.B / 255f));
+        // Only the area is drawn: with software OpenGL every pixel drawn costs time.
+        m_photo.PushClip(new Rect(pixels.X, pixels.Y, pixels.Width, pixels.Height));
+        m_lastWorld.Render(m_photo, maxCameraDepth);
+        m_photoPending = true;
+        var reading = new RaylibFrameReading(m_captureTarget, pixels, DrawPendingPhoto);
+        m_reading = reading;
+        return reading;
     }
 
-    /// <inheritdoc/>
-    public unsafe FramePixels? ReadDrawnFrame()
+    private void DrawPendingPhoto()
     {
-        if (m_captured is not { } target)
-            return null;
-        m_captured = null;
-        var image = RL.LoadImageFromTexture(target.Texture);
-        try
-        {
-            RL.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-            // Render textures are stored bottom-up: the rows are turned over in the one copy out.
-            var stride = image.Width * 4;
-            var rows = new ReadOnlySpan<byte>(image.Data, stride * image.Height);
-            var rgba = new byte[rows.Length];
-            for (var y = 0; y < image.Height; y++)
-                rows.Slice((image.Height - 1 - y) * stride, stride).CopyTo(rgba.AsSpan(y * stride, stride));
-            return new FramePixels(rgba, image.Width, image.Height);
-        }
-        finally
-        {
-            RL.UnloadImage(image);
-        }
+        if (!m_photoPending || m_photo == null)
+            return;
+        m_photoPending = false;
+        RL.BeginTextureMode(m_captureTarget);
+        m_renderer.Scale = 1f;
+        m_renderer.BeginFrame();
+        // Glyphs first met in the recording reach their texture before anything is drawn.
+        foreach (var font in m_fileFonts)
+            font.Flush();
+        m_photo.Replay(m_renderer);
+        m_renderer.EndFrame();
+        RL.EndTextureMode();
+        // Handed to the GPU now, not when the next frame draws.
+        GlPixelReader.Flush();
+        m_photo.Reset();
     }
 
     private void LoadBundledFonts(string folder)
@@ -448,6 +466,8 @@ public sealed partial class RaylibBackend : IPlatformBackend, IFrameCapture
         m_rawButtons?.Dispose();
         m_rawButtons = null;
         RL.UnloadRenderTexture(m_target);
+        m_reading?.Abandon();
+        m_photoPending = false;
         if (m_captureTarget.Id != 0)
             RL.UnloadRenderTexture(m_captureTarget);
         m_renderer.TextureFactory.Close();

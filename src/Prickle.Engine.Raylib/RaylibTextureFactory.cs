@@ -56,10 +56,11 @@ internal sealed unsafe class RaylibTextureFactory : ITextureFactory
     }
 
     /// <summary>Decodes the picture on a worker thread; <see cref="FromPng"/> for the same bytes takes the result.</summary>
-    public void Prepare(byte[] png)
+    public Task Prepare(byte[] png)
     {
-        if (!m_closed && !m_prepared.TryGetValue(png, out _))
-            m_prepared.Add(png, new PreparedPicture(Task.Run(() => Decode(png))));
+        if (m_closed)
+            return Task.CompletedTask;
+        return m_prepared.GetValue(png, bytes => new PreparedPicture(Task.Run(() => Decode(bytes)))).Decoding;
     }
 
     public bool IsDecoded(byte[] png) => !m_prepared.TryGetValue(png, out var prepared) || prepared.Sent != null || prepared.IsDecoded;
@@ -139,6 +140,8 @@ internal sealed unsafe class RaylibTextureFactory : ITextureFactory
     /// <summary>A picture being decoded ahead; freed with its bytes if nothing takes it.</summary>
     private sealed class PreparedPicture(Task<Image?> decode)
     {
+        public Task Decoding => decode;
+
         /// <summary>The texture, once sent ahead; nothing to free here then (the texture frees itself once unheld).</summary>
         public RaylibTexture? Sent { get; set; }
 

@@ -27,14 +27,14 @@ public static class Graphics
 
     /// <summary>
     /// Decodes a sprite's picture ahead of its first draw, off the main thread where the backend can (a large
-    /// background costs its first frame some 25 ms otherwise). Nothing happens when the texture already exists.
+    /// background costs its first frame some 25 ms otherwise); the task ends when the decoding has. Nothing happens
+    /// when the texture already exists. Any thread may call it.
     /// </summary>
-    public static void Prepare(SpriteAsset sprite)
+    public static Task Prepare(SpriteAsset sprite)
     {
         ArgumentNullException.ThrowIfNull(sprite);
         var cache = s_spriteTextures.GetValue(s_textures, _ => []);
-        if (!cache.TryGetValue(sprite, out _))
-            s_textures.Prepare(sprite.Png);
+        return cache.TryGetValue(sprite, out _) ? Task.CompletedTask : s_textures.Prepare(sprite.Png);
     }
 
     /// <summary>False while the picture of a sprite is still being decoded ahead (<see cref="Prepare"/>): drawn now, it would hold the frame up.</summary>

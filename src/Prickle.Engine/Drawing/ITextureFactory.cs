@@ -8,11 +8,10 @@ public interface ITextureFactory
 
     /// <summary>
     /// Starts decoding PNG bytes that <see cref="FromPng"/> will be asked for soon, on a worker thread where the
-    /// backend can, so that call only sends the pixels on. Does nothing where textures cost nothing to make.
+    /// backend can, so that call only sends the pixels on; the task ends when the decoding has. Does nothing where
+    /// textures cost nothing to make. Unlike the rest, any thread may call it: it touches no graphics state.
     /// </summary>
-    void Prepare(byte[] png)
-    {
-    }
+    Task Prepare(byte[] png) => Task.CompletedTask;
 
     /// <summary>
     /// Like <see cref="Prepare"/>, and the pixels are sent on as soon as they are decoded, at the start of a frame's

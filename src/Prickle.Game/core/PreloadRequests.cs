@@ -13,7 +13,7 @@ internal sealed class PreloadRequests(AssetCasheManager cache, Action loaded, Ac
     public void Sprite(string? name) => Request<SpriteAsset>(name);
 
     /// <summary>A sprite the next screen shows at once: its picture is decoded ahead too, off the main thread.</summary>
-    public void ShownSprite(string? name) => Request<SpriteAsset>(name, Graphics.Prepare);
+    public void ShownSprite(string? name) => Request<SpriteAsset>(name, sprite => Graphics.Prepare(sprite));
 
     public void Json(string? name) => Request<JsonAsset>(name);
 

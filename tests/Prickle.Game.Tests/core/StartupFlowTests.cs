@@ -206,7 +206,11 @@ public sealed class StartupFlowTests
         /// <summary>While true, whatever was prepared is still being decoded.</summary>
         public bool Decoding { get; set; }
 
-        public void Prepare(byte[] png) => Prepared.Add(png);
+        public Task Prepare(byte[] png)
+        {
+            Prepared.Add(png);
+            return Task.CompletedTask;
+        }
 
         public bool IsDecoded(byte[] png) => !Decoding || !Prepared.Contains(png);
 

@@ -32,13 +32,16 @@ internal static class AlbumWindowsBuilder
 
     public static ShootResultWindow BuildShootResult(SceneNode parent)
     {
-        var (window, panel) = WindowArt.Window(parent, "ShootResultWindow", new Vector2(600f, 460f), Vector2.Zero, null);
+        var (window, panel) = WindowArt.Window(parent, "ShootResultWindow", new Vector2(600f, ShootResultWindow.MIN_PANEL_HEIGHT),
+            Vector2.Zero, null);
         var result = window.Node.AddComponent<ShootResultWindow>();
         var p = panel.Node;
         var text = SceneArt.Label(p, "Description", 32f, SceneArt.Cocoa, weight: FontWeight.Bold);
         text.LineSpacing = 1.15f;
-        text.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(520f, 220f));
+        // The message fills the paper above the button, centred in it; the paper grows to the message (see FillText).
+        text.RectTransform.Stretch(40f, ShootResultWindow.TEXT_BOTTOM, 40f, ShootResultWindow.TEXT_TOP);
         result.descriptionText = text;
+        result.panelTransform = panel.RectTransform;
         var close = WindowArt.CaptionButton(p, "CloseButton", "blue", new Vector2(280f, 104f), TextDB.ROW.UI_CLOSE_WINDOW_BUTTON_CAPTION,
             result.OnPushCloseButton);
         close.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(0f, 90f), new Vector2(280f, 104f));

@@ -21,7 +21,13 @@ public sealed class ShootResultWindow : BaseWindowController<ShootResultWindow>,
         DENIED_DEVICE = 4,
     }
 
+    /// <summary>The paper's height with a one-line message, and its margins above and below the message (the button).</summary>
+    public const float MIN_PANEL_HEIGHT = 330f;
+    public const float TEXT_TOP = 60f;
+    public const float TEXT_BOTTOM = 200f;
+
     public TextLabel? descriptionText;
+    public RectTransform? panelTransform;
     public Action onPushCloseButtonCallback = static () => { };
 
     public WINDOW_TYPE WindowType { get; private set; }
@@ -56,8 +62,16 @@ public sealed class ShootResultWindow : BaseWindowController<ShootResultWindow>,
     private void FillText()
     {
         m_textLanguage = State.UserData.Instance.LanguageType;
-        if (descriptionText != null)
-            descriptionText.Text = MstText.GetText(TextOf(WindowType));
+        if (descriptionText == null)
+            return;
+        descriptionText.Text = MstText.GetText(TextOf(WindowType));
+        // As tall as the message needs and no taller: a paper sized for the longest left a gap under a one-line one.
+        if (panelTransform != null)
+        {
+            var width = panelTransform.SizeDelta.X - 80f;
+            var height = descriptionText.PreferredHeight(width) + TEXT_TOP + TEXT_BOTTOM;
+            panelTransform.SizeDelta = panelTransform.SizeDelta with { Y = MathF.Max(MIN_PANEL_HEIGHT, MathF.Ceiling(height)) };
+        }
     }
 
     // The close button plays no sound of its own: the capture's shutter or refusal was the sound.

@@ -40,25 +40,31 @@ public sealed partial class CommonUiManager
             yield break;
         }
         var rect = SmallFrameRect();
-        var drawn = DrawWithoutUi();
-        // Read a frame later, when the drawing has finished beside the frame.
-        yield return null;
-        var frame = drawn ? Graphics.FrameCapture?.ReadDrawnFrame() : null;
-        if (frame == null || rect == null || Crop(frame, rect.Value) is not { } photo)
+        var reading = rect == null ? null : DrawWithoutUi(rect);
+        // Read from the next frame on, a band a frame, when the drawing has finished beside the frames.
+        if (reading != null)
+            yield return Wait.Until(reading.ReadNext);
+        if (reading?.Pixels is not { } photo)
         {
             OpenShootResult(ShootResultWindow.WINDOW_TYPE.MAX_CAPACITY_DEVICE, ViewMode.ROOM_SMALL_SHOOT);
             yield break;
         }
-        // The PNG is made on a worker, so the frames meanwhile keep their pace.
-        var encoding = Task.Run(() => PngEncoder.EncodeRgba(photo.Rgba, photo.Width, photo.Height));
+        // The PNG is made, and decoded again for the print the question shows, on a worker, so the frames meanwhile
+        // keep their pace (decoding it when the print is first drawn held that frame up by some 3 ms).
+        var encoding = Task.Run(async () =>
+        {
+            var png = PngEncoder.EncodeRgba(photo.Rgba, photo.Width, photo.Height);
+            var sprite = AlbumData.PhotoSprite("album_photo", png, photo.Width, photo.Height);
+            await Graphics.Prepare(sprite);
+            return (png, sprite);
+        });
         yield return Wait.Until(() => encoding.IsCompleted);
         if (!encoding.IsCompletedSuccessfully)
         {
             OpenShootResult(ShootResultWindow.WINDOW_TYPE.MAX_CAPACITY_DEVICE, ViewMode.ROOM_SMALL_SHOOT);
             yield break;
         }
-        var png = encoding.Result;
-        var sprite = AlbumData.PhotoSprite("album_photo", png, photo.Width, photo.Height);
+        var (png, sprite) = encoding.Result;
         if (AlbumSaveConfirmWindowController.Instance is not { } question)
         {
             ErrorLog.Write("the album's keep-photo question is missing; the photo was not kept");
@@ -132,10 +138,10 @@ public sealed partial class CommonUiManager
             OpenShootResult(ShootResultWindow.WINDOW_TYPE.DENIED_DEVICE, ViewMode.ROOM_LARGE_SHOOT);
             yield break;
         }
-        var drawn = DrawWithoutUi();
-        yield return null;
-        var frame = drawn ? Graphics.FrameCapture?.ReadDrawnFrame() : null;
-        if (frame == null)
+        var reading = DrawWithoutUi(null);
+        if (reading != null)
+            yield return Wait.Until(reading.ReadNext);
+        if (reading?.Pixels is not { } frame)
         {
             OpenShootResult(ShootResultWindow.WINDOW_TYPE.MAX_CAPACITY_DEVICE, ViewMode.ROOM_LARGE_SHOOT);
             yield break;
@@ -161,38 +167,54 @@ public sealed partial class CommonUiManager
     public IEnumerator saveScreenShotFile(byte[] pngBytes, Action<string> onSaveComplite)
     {
         var path = DevicePictureFolder.NextPath();
-        var writing = Task.Run(() => DevicePictureFolder.Write(path, pngBytes));
-        yield return Wait.Until(() => writing.IsCompleted);
-        var error = writing.IsCompletedSuccessfully ? writing.Result : writing.Exception?.InnerException?.Message ?? "the photo could not be written";
-        if (error.Length == 0)
+        var scanner = MediaScanner.Current;
+        // Written, then announced, on one worker: each wait for a worker is a frame.
+        var saving = Task.Run(() =>
         {
+            string error;
+            try
+            {
+                error = DevicePictureFolder.Write(path, pngBytes);
+            }
+            catch (Exception e)
+            {
+                return e.Message.Length > 0 ? e.Message : "the photo could not be written";
+            }
+            if (error.Length > 0)
+                return error;
             // The desktop's file index hears of the new picture where it has one; its failure is the save's failure.
-            var announcing = Task.Run(() => MediaScanner.Current.ScanFile(path));
-            yield return Wait.Until(() => announcing.IsCompleted);
-            error = announcing.IsCompletedSuccessfully ? announcing.Result : "the new photo could not be announced";
-        }
-        onSaveComplite(error);
+            try
+            {
+                return scanner.ScanFile(path);
+            }
+            catch (Exception)
+            {
+                return "the new photo could not be announced";
+            }
+        });
+        yield return Wait.Until(() => saving.IsCompleted);
+        onSaveComplite(saving.Result);
     }
 
-    // The room drawn without the interface, for the photo: the base layer (top bar, photo controls, parked windows)
-    // is hidden only while the picture is drawn, and the overlays above the shell (the banner, notices, the developer
-    // panel) are left out. False where nothing can be drawn.
-    private bool DrawWithoutUi()
+    // The room drawn without the interface, for the photo, and the reading of its area (canvas units; all of it for
+    // null): the base layer (top bar, photo controls, parked windows) is hidden only while the picture is drawn, and
+    // the overlays above the shell (the banner, notices, the developer panel) are left out. Null where nothing can
+    // be drawn.
+    private FrameReading? DrawWithoutUi(Rect? area)
     {
         if (Graphics.FrameCapture is not { } capture)
-            return false;
+            return null;
         var wasShown = inactiveUiObject?.ActiveSelf ?? false;
         inactiveUiObject?.SetActive(false);
         try
         {
-            capture.DrawFrame(CommonUiBuilder.SHELL_CAMERA_DEPTH);
+            return capture.DrawFrame(CommonUiBuilder.SHELL_CAMERA_DEPTH, area);
         }
         finally
         {
             if (wasShown)
                 inactiveUiObject?.SetActive(true);
         }
-        return true;
     }
 
     // The small frame's inside, in canvas pixels (top-left origin), from its corner anchors.
@@ -209,21 +231,6 @@ public sealed partial class CommonUiManager
         var x = MathF.Min(leftTop.X, rightTop.X);
         var y = MathF.Min(leftTop.Y, leftBottom.Y);
         return new Rect(x, y, MathF.Abs(rightTop.X - leftTop.X), MathF.Abs(leftBottom.Y - leftTop.Y));
-    }
-
-    internal static FramePixels? Crop(FramePixels frame, Rect rect)
-    {
-        var scale = frame.Width / Graphics.CanvasSize.X;
-        var x0 = Math.Clamp((int)(rect.X * scale), 0, frame.Width);
-        var y0 = Math.Clamp((int)(rect.Y * scale), 0, frame.Height);
-        var w = Math.Clamp((int)(rect.Width * scale), 0, frame.Width - x0);
-        var h = Math.Clamp((int)(rect.Height * scale), 0, frame.Height - y0);
-        if (w <= 0 || h <= 0)
-            return null;
-        var rgba = new byte[w * h * 4];
-        for (var row = 0; row < h; row++)
-            Array.Copy(frame.Rgba, ((y0 + row) * frame.Width + x0) * 4, rgba, row * w * 4, w * 4);
-        return new FramePixels(rgba, w, h);
     }
 
     private void OpenShootResult(ShootResultWindow.WINDOW_TYPE type, ViewMode back)

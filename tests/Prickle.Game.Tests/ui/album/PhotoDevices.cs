@@ -41,11 +41,12 @@ internal sealed class PhotoDevices : IDisposable
         MediaScanner.Current = m_oldScanner;
     }
 
-    /// <summary>A design-size frame whose pixel (x, y) is (x mod 256, y mod 256, x + y mod 256).</summary>
+    /// <summary>
+    /// A design-size frame whose pixel (x, y) is (x mod 256, y mod 256, x + y mod 256), its area read in three bands
+    /// over three frames as the window's read-back does.
+    /// </summary>
     internal sealed class PaintedFrame(Func<bool> uiShown) : IFrameCapture
     {
-        private FramePixels? m_drawn;
-
         /// <summary>The pictures drawn.</summary>
         public int Reads { get; private set; }
 
@@ -56,34 +57,37 @@ internal sealed class PhotoDevices : IDisposable
 
         public static (byte R, byte G, byte B) PixelAt(int x, int y) => ((byte)x, (byte)y, (byte)(x + y));
 
-        public void DrawFrame(float maxCameraDepth = float.PositiveInfinity)
+        public FrameReading DrawFrame(float maxCameraDepth = float.PositiveInfinity, Rect? area = null)
         {
             Reads++;
             UiShownWhileRead |= uiShown();
             var (w, h) = ((int)Graphics.CanvasSize.X, (int)Graphics.CanvasSize.Y);
+            if (PixelArea.Within(area, w, h) is not { } pixels)
+                return FrameReading.Finished(null);
             if (Broken)
+                return new BandedReading(new FramePixels(new byte[16], pixels.Width, pixels.Height));
+            var rgba = new byte[pixels.Width * pixels.Height * 4];
+            for (var y = 0; y < pixels.Height; y++)
             {
-                m_drawn = new FramePixels(new byte[16], w, h);
-                return;
-            }
-            var rgba = new byte[w * h * 4];
-            for (var y = 0; y < h; y++)
-            {
-                for (var x = 0; x < w; x++)
+                for (var x = 0; x < pixels.Width; x++)
                 {
-                    var (r, g, b) = PixelAt(x, y);
-                    var i = (y * w + x) * 4;
+                    var (r, g, b) = PixelAt(pixels.X + x, pixels.Y + y);
+                    var i = (y * pixels.Width + x) * 4;
                     (rgba[i], rgba[i + 1], rgba[i + 2], rgba[i + 3]) = (r, g, b, 255);
                 }
             }
-            m_drawn = new FramePixels(rgba, w, h);
+            return new BandedReading(new FramePixels(rgba, pixels.Width, pixels.Height));
         }
 
-        public FramePixels? ReadDrawnFrame()
+        private sealed class BandedReading(FramePixels picture) : FrameReading
         {
-            var drawn = m_drawn;
-            m_drawn = null;
-            return drawn;
+            private int m_bandsLeft = 3;
+
+            protected override bool ReadBand(out FramePixels? pixels)
+            {
+                pixels = --m_bandsLeft == 0 ? picture : null;
+                return m_bandsLeft == 0;
+            }
         }
     }
 

@@ -1,6 +1,7 @@
 using Prickle.Engine.Drawing;
 using Prickle.Engine.Imaging;
 using Prickle.Engine.UI;
+using Prickle.Game.Master;
 using Prickle.Game.State;
 using Prickle.Game.Tests.State;
 using Prickle.Game.Ui.Album;
@@ -256,6 +257,33 @@ public sealed class PhotoTests : IDisposable
         Assert.Equal(expected, Directory.GetFiles(m_photos.PhotoFolder).Select(Path.GetFileName).Order());
         // The album is not touched by the large photos.
         Assert.Empty(m_photos.DataFolderPhotos());
+    }
+
+    public static TheoryData<ShootResultWindow.WINDOW_TYPE, LanguageTypeDB.ROW> ResultMessages()
+    {
+        var data = new TheoryData<ShootResultWindow.WINDOW_TYPE, LanguageTypeDB.ROW>();
+        foreach (var type in Enum.GetValues<ShootResultWindow.WINDOW_TYPE>())
+        {
+            foreach (var language in new[] { LanguageTypeDB.ROW.JA_JP, LanguageTypeDB.ROW.EN_US })
+                data.Add(type, language);
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(ResultMessages))]
+    public void The_result_window_holds_its_message_whole_with_no_empty_line_under_it(ShootResultWindow.WINDOW_TYPE type,
+        LanguageTypeDB.ROW language)
+    {
+        UserData.Instance.LanguageType = language;
+        Result.Open(type, null);
+        m_photos.World.Game.Step();
+        var text = Result.descriptionText!;
+        var area = text.RectTransform.Size;
+        var needed = text.PreferredHeight(area.X);
+        Assert.True(needed <= area.Y, $"the message needs {needed} of {area.Y} units");
+        Assert.True(area.Y - needed < text.FontSize * text.LineSpacing, $"{area.Y - needed} units are left empty around a message of {needed}");
+        Result.OnPushCloseButton();
     }
 
     public static TheoryData<string> SaveFailures => ["folder is a file", "scanner fails", "encoding"];
