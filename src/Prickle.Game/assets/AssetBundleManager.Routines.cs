@@ -132,14 +132,17 @@ public sealed partial class AssetBundleManager
             yield return GetCRC(name, crc);
             var request = BundleRequest.Download(url, name, CACHE_VERSION, crc.Value, BundleCache.Shared);
             // The headers are enough; once they are in (or the request has ended), the download is abandoned.
+            // Whether it has ended is read before the headers: a small bundle can arrive whole between the two
+            // reads, and read the other way round it would be taken as ended without a length and not counted.
             while (true)
             {
+                var ended = request.IsDone || request.DownloadProgress >= 1f;
                 if (ReadContentLength(request) is { } length and > 0)
                 {
                     total += length;
                     break;
                 }
-                if (request.IsDone || request.DownloadProgress >= 1f)
+                if (ended)
                     break;
                 yield return null;
             }
