@@ -66,6 +66,45 @@ public sealed class TextureTests(WindowFixture window)
         }
     }
 
+    [DesktopFact]
+    public unsafe void Every_level_of_a_picture_reaches_opengl_as_it_was_made()
+    {
+        _ = window.Backend;
+        var factory = (RaylibTextureFactory)Graphics.Textures;
+        const int W = 12, H = 5;
+        var rgba = new byte[W * H * 4];
+        for (var i = 0; i < rgba.Length; i++)
+            rgba[i] = (byte)(i * 37 % 253);
+        var png = PngEncoder.EncodeRgba(rgba, W, H);
+        var made = RaylibTextureFactory.Decode(png)!.Value;
+        var texture = (RaylibTexture)factory.FromPng(png);
+        var getTexImage = (delegate* unmanaged<uint, int, uint, uint, void*, void>)GlPixelReader.Resolve("glGetTexImage");
+        var bindTexture = (delegate* unmanaged<uint, uint, void>)GlPixelReader.Resolve("glBindTexture");
+        try
+        {
+            Assert.Equal(RaylibTextureFactory.MipLevels(W, H), texture.Handle.Mipmaps);
+            var chain = new Span<byte>(made.Data, RaylibTextureFactory.MipChainBytes(W, H)).ToArray();
+            var read = new byte[chain.Length];
+            bindTexture(0x0DE1, texture.Handle.Id);
+            fixed (byte* into = read)
+            {
+                var at = 0;
+                for (int level = 0, w = W, h = H; level < texture.Handle.Mipmaps; level++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2))
+                {
+                    getTexImage(0x0DE1, level, 0x1908, 0x1401, into + at);
+                    at += w * h * 4;
+                }
+            }
+            bindTexture(0x0DE1, 0);
+            Assert.Equal(chain, read);
+        }
+        finally
+        {
+            RL.UnloadImage(made);
+            factory.Release(texture);
+        }
+    }
+
     [Fact]
     public unsafe void Decoded_pictures_are_premultiplied_in_place_exactly_as_raylib_does_it()
     {
