@@ -78,7 +78,7 @@ internal static class WindowBench
                 bareTrace, [], "Bare");
             bareRuns.Add(b);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"  {name} run {run + 1}: game {g.CpuPerFrameMs:F2} ms CPU a frame, bare {b.CpuPerFrameMs:F2} ms; peak {g.PeakMiB:F0} / {b.PeakMiB:F0} MiB; longest scene-change frame {g.LongestSwitchFrameMs:F0} ms"));
+                $"  {name} run {run + 1}: game {g.CpuPerFrameMs:F2} ms CPU a frame, bare {b.CpuPerFrameMs:F2} ms; peak {g.PeakAtEndMiB:F0} / {b.PeakMiB:F0} MiB; longest scene-change frame {g.LongestSwitchFrameMs:F0} ms"));
         }
         return new Measured(name, gameRuns, bareRuns);
     }
@@ -251,7 +251,9 @@ internal static class WindowBench
             var bw = S(m.Bare.Select(r => r.WallPerFrameMs));
             text.AppendLine($"| {m.Name}, wall time per frame | {R(gw, "ms", "F1")} ({1000 / gw.Med:F0} fps) | {R(bw, "ms", "F1")} | {gw.Med / bw.Med:F2}x | {(m == room ? "60" : "30")} fps |");
         }
-        var gp = S(room.Game.Select(r => r.PeakMiB));
+        // The game's peak up to its last measured frame: the frame dump the bare loop draws from comes after it and
+        // reads every texture back, which is the bench's work, not the game's.
+        var gp = S(room.Game.Select(r => r.PeakAtEndMiB));
         var bp = S(room.Bare.Select(r => r.PeakMiB));
         text.AppendLine($"| peak memory (VmHWM) in the room | {R(gp, "MiB", "F0")} | {R(bp, "MiB", "F0")} | {gp.Med / bp.Med:F2}x | at most 1.5x |");
         var gf = S(title.Game.Concat(room.Game).Select(r => r.FirstFrameMs));
