@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using Prickle.Engine.Navigation;
 using Prickle.Engine.Platform;
 using Prickle.Engine.Scenes;
 using Prickle.Engine.Services;
@@ -49,12 +50,13 @@ public sealed class HeadlessGame
     public void Start() => World.LoadScene(GameScenes.FirstScene);
 
     /// <summary>
-    /// One frame: the clock and the frame time both move by dt. Bundles asked for are read first, so every read
-    /// ends in the frame after it was asked for and the same run takes the same frames on any machine.
+    /// One frame: the clock and the frame time both move by dt. Bundles asked for are read first, and navigation
+    /// meshes being built are finished first, so every read and every build ends in the frame after it was asked
+    /// for and the same run takes the same frames on any machine.
     /// </summary>
     public void Step(float dt = FRAME)
     {
-        if (BundleRequest.ReadsInFlight > 0)
+        if (BundleRequest.ReadsInFlight > 0 || NavMeshSurface.BuildsInFlight > 0)
             WaitForReads();
         Clock.AdvanceSeconds(dt);
         World.Step(dt);
@@ -83,10 +85,10 @@ public sealed class HeadlessGame
     private static void WaitForReads()
     {
         var started = Stopwatch.GetTimestamp();
-        while (BundleRequest.ReadsInFlight > 0)
+        while (BundleRequest.ReadsInFlight > 0 || NavMeshSurface.BuildsInFlight > 0)
         {
             if (Stopwatch.GetElapsedTime(started) > s_readBound)
-                throw new SimulationException($"a bundle read has not ended in {s_readBound.TotalSeconds:0} s");
+                throw new SimulationException($"a bundle read or a navigation mesh build has not ended in {s_readBound.TotalSeconds:0} s");
             Thread.Yield();
         }
     }

@@ -15,11 +15,71 @@ public sealed class NavMeshSurface : Component
     /// <summary>Largest side of the squares the floor is cut into before it is triangulated.</summary>
     public float CellSize { get; set; } = 1.5f;
 
-    /// <summary>The built mesh; null until <see cref="BuildNavMesh"/> ran.</summary>
+    /// <summary>The built mesh; null until a build has finished.</summary>
     public NavMesh? NavMeshData { get; private set; }
+
+    private static int s_buildsInFlight;
+
+    // Raised by every build, so the answer of a background build that a later build overtook is dropped.
+    private int m_buildGeneration;
+
+    /// <summary>
+    /// Background builds under way (see <see cref="BuildNavMeshInBackground"/>). A host that needs every run of the
+    /// same input to take the same frames (the balance simulator) waits for 0 before each frame, so each build is
+    /// published in the frame after it was asked for.
+    /// </summary>
+    public static int BuildsInFlight => Volatile.Read(ref s_buildsInFlight);
 
     /// <summary>Replaces the mesh with one made from the colliders live now; their average height is the floor's.</summary>
     public void BuildNavMesh()
+    {
+        m_buildGeneration++;
+        var (floor, height) = CollectFloor();
+        NavMeshData = NavMeshBuilder.Build(floor, height, Settings());
+    }
+
+    /// <summary>
+    /// As <see cref="BuildNavMesh"/>, but only the colliders are read now: the mesh is made on a worker thread (it
+    /// is pure computation on the triangles read) and replaces <see cref="NavMeshData"/> at the start of a later
+    /// frame, on the main thread, whole. Until then the surface keeps the mesh it had. <paramref name="onDone"/> is
+    /// called there with null once the mesh is in place, or with the reason it could not be made; it is not called
+    /// when the surface is destroyed meanwhile or a later build overtook this one.
+    /// </summary>
+    public void BuildNavMeshInBackground(Action<string?>? onDone = null)
+    {
+        var generation = ++m_buildGeneration;
+        var (floor, height) = CollectFloor();
+        var settings = Settings();
+        var world = World;
+        Interlocked.Increment(ref s_buildsInFlight);
+        _ = Task.Run(() =>
+        {
+            NavMesh? mesh = null;
+            string? error = null;
+            try
+            {
+                mesh = NavMeshBuilder.Build(floor, height, settings);
+            }
+            catch (Exception e)
+            {
+                error = $"the navigation mesh could not be built: {e.Message}";
+            }
+            world.Post(() =>
+            {
+                if (IsDestroyed || generation != m_buildGeneration)
+                    return;
+                if (mesh != null)
+                    NavMeshData = mesh;
+                onDone?.Invoke(error);
+            });
+            Interlocked.Decrement(ref s_buildsInFlight);
+        });
+    }
+
+    private NavMeshBuildSettings Settings() => new() { AgentRadius = AgentRadius, CellSize = CellSize };
+
+    // The floor triangles of the live colliders in world space, seen from above, and the floor's height.
+    private (List<(Vector2, Vector2, Vector2)> Floor, float Height) CollectFloor()
     {
         var floor = new List<(Vector2, Vector2, Vector2)>();
         var heights = 0.0;
@@ -41,7 +101,7 @@ public sealed class NavMeshSurface : Component
             }
         }
         var height = count > 0 ? (float)(heights / count) : Transform.Position.Y;
-        NavMeshData = NavMeshBuilder.Build(floor, height, new NavMeshBuildSettings { AgentRadius = AgentRadius, CellSize = CellSize });
+        return (floor, height);
     }
 
     /// <summary>The mesh agents of a world walk on: the first live surface's that has been built; null when none has.</summary>

@@ -80,9 +80,13 @@ public sealed class RoomSceneManager : BaseSceneManager<RoomSceneManager>
 
     private IEnumerator startProc()
     {
+        // The screen stays covered until the fade-in, so the set-up is spread over the covered frames, a piece a
+        // frame, in its order: the save, then the music and the room's pictures (the background's first draw sends
+        // it to the graphics card), then the items and the hedgehog. All in one frame, they made it some 35 ms long.
         var user = UserData.Instance;
         if (user.IsLoaded)
             user.Save();
+        yield return null;
         CoreManager.Instance?.PlayBgm(SoundDB.ROW.BGM);
         var room = MstRoom.GetData(user.CurrentRoomId);
         if (room == null)
@@ -107,14 +111,23 @@ public sealed class RoomSceneManager : BaseSceneManager<RoomSceneManager>
             {
                 if (roomBgSprite2MeshCollider is not { IsDestroyed: false } collider)
                     return;
-                collider.Init(sprite);
-                roomController?.Init();
+                collider.Init(sprite, error =>
+                {
+                    if (error != null)
+                    {
+                        FloorFailed($"the room's floor {room.BgColliderFilename} could not be made ({error}); the hedgehog cannot walk");
+                        return;
+                    }
+                    roomController?.Init();
+                });
             }, null, error => ColliderFailed(room.BgColliderFilename));
         }
         else
         {
             ColliderFailed("(none)");
         }
+
+        yield return null;
 
         ItemCtrlList.Clear();
         if (itemCtrl != null)
@@ -163,10 +176,13 @@ public sealed class RoomSceneManager : BaseSceneManager<RoomSceneManager>
             yield return null;
     }
 
-    private void ColliderFailed(string name)
+    private void ColliderFailed(string name) =>
+        FloorFailed($"the room's floor picture {name} could not be loaded; the hedgehog cannot walk");
+
+    private void FloorFailed(string message)
     {
         // The room still opens: without a floor the hedgehog stays where it is.
-        ErrorLog.Write($"the room's floor picture {name} could not be loaded; the hedgehog cannot walk");
+        ErrorLog.Write(message);
         m_colliderFailed = true;
     }
 

@@ -10,6 +10,10 @@ namespace Prickle.Game.Room;
 /// Turns the room's collider picture into the floor: its triangles become a collision mesh on
 /// <see cref="meshColliderObject"/>, and the navigation mesh is rebuilt from the scene's colliders.
 /// </summary>
+/// <remarks>
+/// The navigation mesh is made on a worker thread (some 8 ms of polygon work, in the frame the room opens otherwise)
+/// and takes its place at the start of a later frame; <see cref="IsInited"/> turns true only then, with the whole mesh.
+/// </remarks>
 public sealed class Sprite2MeshCollider : SceneSingleton<Sprite2MeshCollider>
 {
     public const string MESH_NAME = "sprite_mesh";
@@ -26,7 +30,11 @@ public sealed class Sprite2MeshCollider : SceneSingleton<Sprite2MeshCollider>
             return;
     }
 
-    public void Init(SpriteAsset sprite)
+    /// <summary>
+    /// Sets the floor's collision mesh now and starts the navigation mesh's build; <paramref name="onBuilt"/> hears,
+    /// on the main thread, null once the mesh is in place or the reason it could not be made.
+    /// </summary>
+    public void Init(SpriteAsset sprite, Action<string?>? onBuilt = null)
     {
         ArgumentNullException.ThrowIfNull(sprite);
         var target = meshColliderObject ?? Node;
@@ -36,6 +44,6 @@ public sealed class Sprite2MeshCollider : SceneSingleton<Sprite2MeshCollider>
         var collider = target.GetComponent<MeshCollider>() ?? target.AddComponent<MeshCollider>();
         collider.SharedMesh = mesh;
         navMeshSurface ??= GetComponent<NavMeshSurface>() ?? Node.AddComponent<NavMeshSurface>();
-        navMeshSurface.BuildNavMesh();
+        navMeshSurface.BuildNavMeshInBackground(onBuilt);
     }
 }
