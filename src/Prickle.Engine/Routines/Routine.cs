@@ -17,13 +17,21 @@ public sealed class Routine
 
     internal Routine(Component? owner, IEnumerator body, long startFrame, RoutineRunner? runner = null)
     {
-        Owner = owner;
+        m_owner = owner;
         LastResumedFrame = startFrame;
         m_runner = runner;
         m_stack.Push(body);
     }
 
-    public Component? Owner { get; }
+    private Component? m_owner;
+
+    /// <summary>The component the routine belongs to; null once it has ended.</summary>
+    /// <remarks>
+    /// An ended routine stays in the runner's list until the next sweep, and a handle or a signal may hold it longer:
+    /// holding its owner too would keep a destroyed scene (and every picture it showed) alive through the collection
+    /// a scene change runs to let go of them.
+    /// </remarks>
+    public Component? Owner => m_owner;
 
     // A routine started during a frame, or resumed by a signal, waits for the next frame's pass.
     internal long LastResumedFrame { get; set; }
@@ -42,6 +50,10 @@ public sealed class Routine
     {
         IsRunning = false;
         m_stack.Clear();
+        m_owner = null;
+        WaitingOn = null;
+        WaitingFor = null;
+        WaitingForEndOfFrame = false;
     }
 
     /// <summary>Runs the routine until it yields something to wait for, or ends.</summary>
@@ -64,7 +76,7 @@ public sealed class Routine
         {
             if (m_stack.Count == 0)
             {
-                IsRunning = false;
+                Stop();
                 return;
             }
             var top = m_stack.Peek();

@@ -110,8 +110,9 @@ public sealed class RoutineRunner
         }
         catch (Exception e)
         {
+            var owner = r.Owner;
             r.Stop();
-            World.ErrorSink(e, r.Owner);
+            World.ErrorSink(e, owner);
         }
     }
 
@@ -124,8 +125,9 @@ public sealed class RoutineRunner
         }
         catch (Exception e)
         {
+            var owner = r.Owner;
             r.Stop();
-            World.ErrorSink(e, r.Owner);
+            World.ErrorSink(e, owner);
             return true;
         }
     }

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Runtime.CompilerServices;
 using Prickle.Engine.Routines;
 using Prickle.Engine.Scenes;
 
@@ -135,6 +136,39 @@ public sealed class RoutineTests
         world.Destroy(host.Node);
         world.Step(0.1f);
         Assert.False(r2.IsRunning);
+    }
+
+    // A scene change lets go of the old scene's pictures by a collection soon after the old scene is destroyed; an
+    // ended routine still in the runner's list, or held by a handle or by a signal of a read still in flight, must
+    // not keep the scene alive through it.
+    [Fact]
+    public void An_ended_routine_holds_nothing_of_its_node_even_before_the_runner_sweeps_it()
+    {
+        var world = new World();
+        var signal = new RoutineSignal();
+        var (routine, host) = StartWaitingOnADestroyedNode(world, signal);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.False(routine.IsRunning);
+        Assert.Null(routine.Owner);
+        Assert.False(host.IsAlive);
+        GC.KeepAlive(signal);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static (Routine, WeakReference) StartWaitingOnADestroyedNode(World world, RoutineSignal signal)
+    {
+        var host = world.CreateNode("scene").AddComponent<Host>();
+        IEnumerator Body()
+        {
+            yield return signal;
+        }
+        var routine = host.StartRoutine(Body());
+        world.Step(0.1f);
+        world.DestroyImmediate(host.Node);
+        return (routine, new WeakReference(host));
     }
 
     [Fact]

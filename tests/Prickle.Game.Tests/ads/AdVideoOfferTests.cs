@@ -208,8 +208,8 @@ public sealed class AdVideoOfferTests
     [Fact]
     public void The_counts_and_the_cool_down_hold_across_a_restart()
     {
-        var data = GameWorld.NewTempFolder("prickle-ads-restart");
-        using (var first = new AdWorld(dataDir: data))
+        using var data = new TempFolder("prickle-ads-restart");
+        using (var first = new AdWorld(dataDir: data.Path))
         {
             UserData.Instance.TutorialComplite = true;
             first.UntilLoaded();
@@ -220,7 +220,7 @@ public sealed class AdVideoOfferTests
             Assert.Equal(1, UserData.Instance.RoomAdVideoPlayCnt);
         }
 
-        using var second = new AdWorld(dataDir: data);
+        using var second = new AdWorld(dataDir: data.Path);
         second.Game.Clock.Advance(TimeSpan.FromSeconds(10));
         second.UntilLoaded();
         second.Game.Step();

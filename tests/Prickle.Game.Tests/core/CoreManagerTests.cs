@@ -33,10 +33,10 @@ public sealed class CoreManagerTests
     [Fact]
     public void Every_start_resets_the_progress_until_the_tutorial_is_complete_and_never_after()
     {
-        var data = GameWorld.NewTempFolder("prickle-reset");
-        StartAndLoad(data, Play);
+        using var data = new TempFolder("prickle-reset");
+        StartAndLoad(data.Path, Play);
 
-        StartAndLoad(data, user =>
+        StartAndLoad(data.Path, user =>
         {
             Assert.Equal((10, 100, 0), (user.GoldCoin, user.SilverCoin, user.RoomAdVideoPlayCnt));
             Assert.Equal([new KeyValuePair<int, int>(2501, 1)], user.HaveItemDic);
@@ -51,19 +51,19 @@ public sealed class CoreManagerTests
             user.Save();
         });
 
-        StartAndLoad(data, user => Assert.Equal((999, 5, 4), (user.GoldCoin, user.SilverCoin, user.RoomAdVideoPlayCnt)));
+        StartAndLoad(data.Path, user => Assert.Equal((999, 5, 4), (user.GoldCoin, user.SilverCoin, user.RoomAdVideoPlayCnt)));
     }
 
     [Fact]
     public void A_room_that_no_row_has_becomes_room_0()
     {
-        var data = GameWorld.NewTempFolder("prickle-room");
-        StartAndLoad(data, user =>
+        using var data = new TempFolder("prickle-room");
+        StartAndLoad(data.Path, user =>
         {
             user.CurrentRoomId = 42;
             user.Save();
         });
-        StartAndLoad(data, user => Assert.Equal(0, user.CurrentRoomId));
+        StartAndLoad(data.Path, user => Assert.Equal(0, user.CurrentRoomId));
     }
 
     [Fact]

@@ -24,9 +24,15 @@ internal sealed class GameWorld : IDisposable
     private readonly IAudioDevice m_oldAudio = AudioOutput.Device;
     private readonly Action m_oldQuit = ApplicationQuit.Handler;
 
+    // The data folder the world made for itself (none when the test handed it one), deleted with the world.
+    private readonly TempFolder? m_ownData;
+
+    /// <summary>A game on a data folder and a program folder of the test's, or on ones of its own.</summary>
     public GameWorld(string? dataDir = null, string systemLanguage = "en-US", string? programDir = null)
     {
-        DataDir = dataDir ?? NewTempFolder("prickle-flow-data");
+        if (dataDir == null)
+            m_ownData = new TempFolder("prickle-flow-data");
+        DataDir = dataDir ?? m_ownData!.Path;
         App = new TestApplication(DataDir, programDir ?? s_program.Value.Program, systemLanguage);
         EngineServices.Application = App;
         Clock = new FakeClock(new DateTime(2026, 5, 6, 7, 8, 9));
@@ -95,12 +101,23 @@ internal sealed class GameWorld : IDisposable
         AudioOutput.Device = m_oldAudio;
         ApplicationQuit.Handler = m_oldQuit;
         World.Current = null;
+        m_ownData?.Dispose();
     }
 
-    /// <summary>A program folder like the prepared one, with one bundle removed or replaced by other bytes.</summary>
-    public static string ProgramWith(string bundleName, byte[]? bytes)
+    /// <summary>
+    /// A program folder like the prepared one, with one bundle removed or replaced by other bytes; the caller disposes
+    /// it after the game on it.
+    /// </summary>
+    public static TempFolder ProgramWith(string bundleName, byte[]? bytes)
     {
-        var program = NewTempFolder("prickle-flow-broken");
+        var folder = new TempFolder("prickle-flow-broken");
+        CopyProgram(folder.Path, bundleName, bytes);
+        return folder;
+    }
+
+    /// <summary>The prepared program folder, or one like it with one bundle removed or replaced, in a folder given.</summary>
+    internal static void CopyProgram(string program, string? bundleName, byte[]? bytes)
+    {
         var bundles = Path.Combine(program, "AssetBundles");
         Directory.CreateDirectory(bundles);
         foreach (var file in Directory.GetFiles(Path.Combine(s_program.Value.Program, "AssetBundles")))
@@ -108,9 +125,8 @@ internal sealed class GameWorld : IDisposable
             if (Path.GetFileName(file) != bundleName)
                 File.Copy(file, Path.Combine(bundles, Path.GetFileName(file)));
         }
-        if (bytes != null)
+        if (bundleName != null && bytes != null)
             File.WriteAllBytes(Path.Combine(bundles, bundleName), bytes);
-        return program;
     }
 
     /// <summary>The core manager made as the first scene manager makes it, without any scene.</summary>
@@ -128,19 +144,12 @@ internal sealed class GameWorld : IDisposable
         return RunUntil(() => !running.IsRunning, maxFrames);
     }
 
-    public static string NewTempFolder(string prefix)
-    {
-        var dir = Path.Combine(Path.GetTempPath(), prefix + "-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dir);
-        return dir;
-    }
-
     private static (string, string[]) PrepareProgramFolder()
     {
         var built = Path.Combine(AppContext.BaseDirectory, "AssetBundles");
         if (!Directory.Exists(built))
             throw new InvalidOperationException($"no bundles in {built}: the content build did not run");
-        var program = NewTempFolder("prickle-flow-program");
+        var program = TestRun.Shared("prickle-flow-program");
         var bundles = Path.Combine(program, "AssetBundles");
         Directory.CreateDirectory(bundles);
         foreach (var file in Directory.GetFiles(built))
@@ -155,8 +164,8 @@ internal sealed class GameWorld : IDisposable
     private static string[] MissingPreloadAssets(string program)
     {
         var oldApp = EngineServices.Application;
-        var data = NewTempFolder("prickle-flow-probe");
-        EngineServices.Application = new TestApplication(data, program, "en-US");
+        using var data = new TempFolder("prickle-flow-probe");
+        EngineServices.Application = new TestApplication(data.Path, program, "en-US");
         AssetBundleManager.ResetForTests();
         AssetCasheManager.Instance.ClearForTests();
         var world = new World();

@@ -78,7 +78,8 @@ public sealed class PlayerNoticeTests
     [InlineData("tutorialdb", new byte[] { 1, 2, 3, 4 })]
     public void A_damaged_table_is_reported_before_the_terms_are_asked(string bundle, byte[]? bytes)
     {
-        using var game = new GameWorld(programDir: GameWorld.ProgramWith(bundle, bytes));
+        using var program = GameWorld.ProgramWith(bundle, bytes);
+        using var game = new GameWorld(programDir: program.Path);
         game.Start();
         var asked = false;
         Assert.True(game.RunUntil(() =>

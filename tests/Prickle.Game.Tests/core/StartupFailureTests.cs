@@ -22,7 +22,8 @@ public sealed class StartupFailureTests
     public void A_missing_or_damaged_bundle_stops_on_the_title_with_a_message_and_a_way_out(
         string bundle, byte[]? bytes, string language, string named, string says, string quit)
     {
-        using var game = new GameWorld(systemLanguage: language, programDir: GameWorld.ProgramWith(bundle, bytes));
+        using var program = GameWorld.ProgramWith(bundle, bytes);
+        using var game = new GameWorld(systemLanguage: language, programDir: program.Path);
         game.Start();
         Assert.True(game.RunUntil(() =>
         {

@@ -69,8 +69,8 @@ public sealed class StartupFlowTests
     [Fact]
     public void A_returning_player_never_sees_the_terms_and_keeps_the_chosen_language()
     {
-        var data = GameWorld.NewTempFolder("prickle-flow-returning");
-        using (var first = new GameWorld(data, "ja-JP"))
+        using var data = new TempFolder("prickle-flow-returning");
+        using (var first = new GameWorld(data.Path, "ja-JP"))
         {
             first.Start();
             Assert.True(first.RunUntil(() => TitleSceneManager.Instance?.IsTermsWindowShown == true));
@@ -79,7 +79,7 @@ public sealed class StartupFlowTests
             Assert.Equal(LanguageTypeDB.ROW.JA_JP, UserData.Instance.LanguageType);
         }
 
-        using var again = new GameWorld(data, "en-US");
+        using var again = new GameWorld(data.Path, "en-US");
         again.Start();
         var sawTerms = false;
         Assert.True(again.RunUntil(() =>
@@ -179,7 +179,11 @@ public sealed class StartupFlowTests
                 .SelectMany(n => n.GetComponentsInChildren<Prickle.Game.Ui.SceneSprite>())
                 .Single(s => s.spriteName == "title_bg");
             var image = background.GetComponent<Prickle.Engine.UI.Image>()!;
-            Assert.True(game.RunUntil(() => textures.Prepared.Count > 0 && Prickle.Game.Assets.AssetCasheManager.Instance.HasAsset("title_bg")));
+            // Waits for the picture itself to have come and its decoding to have begun. (Whether the cache lists it says
+            // nothing: a release under way since the logo left holds it apart until a full collection has run.)
+            byte[]? png = null;
+            Prickle.Game.Assets.AssetCasheManager.Instance.LoadAsset<Prickle.Engine.Content.SpriteAsset>("title_bg", s => png = s.Png);
+            Assert.True(game.RunUntil(() => png != null && textures.Prepared.Contains(png)));
             game.Step(3);
             // Drawn now, it would hold the frame up until its decoding ends.
             Assert.Null(image.Sprite);

@@ -246,9 +246,9 @@ public sealed class HarvestTests
     [Fact]
     public void Needles_planted_before_quitting_have_grown_by_the_time_the_game_was_closed()
     {
-        var dir = Core.GameWorld.NewTempFolder("prickle-farm-closed");
+        using var dir = new Core.TempFolder("prickle-farm-closed");
         DateTime planted;
-        using (var first = new FarmWorld(dataDir: dir))
+        using (var first = new FarmWorld(dataDir: dir.Path))
         {
             // The shell planted every spot in the farm's first frames; the farm's start saved them.
             Assert.All(FarmWorld.User.FarmNeedleDataList, n => Assert.Equal(Lv.GROWTH_LV_0, n.GrowthLv));
@@ -257,7 +257,7 @@ public sealed class HarvestTests
         }
 
         // Two hours later (longer than any kind of the first row takes), the game starts again.
-        using var second = new FarmWorld(dataDir: dir, clock: planted.AddHours(2));
+        using var second = new FarmWorld(dataDir: dir.Path, clock: planted.AddHours(2));
         second.Step(2);
         var spots = FarmWorld.User.FarmNeedleDataList;
         Assert.Equal(10, spots.Count);

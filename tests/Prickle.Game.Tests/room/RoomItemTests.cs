@@ -159,9 +159,9 @@ public sealed class RoomItemTests
     [Fact]
     public void Food_whose_time_ran_out_while_the_game_was_closed_is_gone_on_the_room_s_first_frame()
     {
-        var data = GameWorld.NewTempFolder("prickle-room-food");
+        using var data = new TempFolder("prickle-room-food");
         var placedAt = new DateTime(2026, 5, 6, 7, 0, 0);
-        using (var first = new RoomWorld(user => user.HaveItemDic[FOOD] = 1, dataDir: data, clock: placedAt))
+        using (var first = new RoomWorld(user => user.HaveItemDic[FOOD] = 1, dataDir: data.Path, clock: placedAt))
         {
             RoomLinks.SelectItemId = FOOD;
             first.Room.VisibleMarker();
@@ -171,7 +171,7 @@ public sealed class RoomItemTests
         }
         var appear = MstItem.GetData(FOOD)!.AppearTime;
 
-        using var again = new RoomWorld(dataDir: data, clock: placedAt.AddSeconds(appear + 120));
+        using var again = new RoomWorld(dataDir: data.Path, clock: placedAt.AddSeconds(appear + 120));
 
         Assert.Equal(-1, UserData.Instance.GetRoomItemData(11).Id);
         Assert.Equal(-1, again.Location(11).MstItemData.Id);

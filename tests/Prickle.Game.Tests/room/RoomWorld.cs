@@ -104,6 +104,11 @@ internal sealed class RoomWorld : IDisposable
     }
 
     // The game's own program folder (GameWorld's, with stand-ins only for content not drawn yet).
-    private static string PrepareProgram() => GameWorld.ProgramWith("no-such-bundle", null);
+    private static string PrepareProgram()
+    {
+        var program = TestRun.Shared("prickle-room-program");
+        GameWorld.CopyProgram(program, null, null);
+        return program;
+    }
 
 }

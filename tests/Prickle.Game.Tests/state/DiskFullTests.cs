@@ -21,7 +21,8 @@ public sealed class DiskFullTests
     {
         var disk = Environment.GetEnvironmentVariable(VARIABLE);
         var emulated = string.IsNullOrEmpty(disk);
-        var root = emulated ? GameWorld.NewTempFolder("prickle-disk") : disk!;
+        using var temp = emulated ? new TempFolder("prickle-disk") : null;
+        var root = temp?.Path ?? disk!;
         var full = new FullDiskFileSystem();
         var files = FileManager.FileSystem;
         var dataDir = Path.Combine(root, "data-" + Guid.NewGuid().ToString("N"));
@@ -69,8 +70,7 @@ public sealed class DiskFullTests
         {
             FileManager.FileSystem = files;
             File.Delete(filler);
-            if (Directory.Exists(emulated ? root : dataDir))
-                Directory.Delete(emulated ? root : dataDir, recursive: true);
+            TempFolder.Delete(dataDir);
         }
     }
 

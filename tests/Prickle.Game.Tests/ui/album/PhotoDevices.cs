@@ -15,12 +15,14 @@ internal sealed class PhotoDevices : IDisposable
     private readonly string? m_oldPictures = DevicePictureFolder.RootOverride;
     private readonly StoragePermission m_oldPermission = StoragePermission.Current;
     private readonly MediaScanner m_oldScanner = MediaScanner.Current;
+    private readonly TempFolder m_pictures;
 
     public PhotoDevices(Func<bool> uiShown)
     {
         Capture = new PaintedFrame(uiShown);
         Graphics.FrameCapture = Capture;
-        PicturesRoot = GameWorld.NewTempFolder("prickle-pictures");
+        m_pictures = new TempFolder("prickle-pictures");
+        PicturesRoot = m_pictures.Path;
         DevicePictureFolder.RootOverride = PicturesRoot;
         StoragePermission.Current = new StoragePermission();
         MediaScanner.Current = new SilentScanner();
@@ -39,6 +41,7 @@ internal sealed class PhotoDevices : IDisposable
         DevicePictureFolder.RootOverride = m_oldPictures;
         StoragePermission.Current = m_oldPermission;
         MediaScanner.Current = m_oldScanner;
+        m_pictures.Dispose();
     }
 
     /// <summary>

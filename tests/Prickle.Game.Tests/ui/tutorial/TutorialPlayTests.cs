@@ -137,8 +137,8 @@ public sealed class TutorialPlayTests
     [InlineData(21)] // on the farm, the ball and the dish placed, the tutorial needle ripe
     public void Quitting_in_the_middle_and_starting_again_begins_at_step_0_with_the_new_player_state(int quitAt)
     {
-        var data = Core.GameWorld.NewTempFolder("prickle-tutorial-again");
-        using (var first = new TutorialWorld(data))
+        using var data = new Core.TempFolder("prickle-tutorial-again");
+        using (var first = new TutorialWorld(data.Path))
         {
             TutorialPath.WalkTo(first, quitAt);
             // The program ends: its last pause saves.
@@ -146,7 +146,7 @@ public sealed class TutorialPlayTests
             Assert.Equal(1, Saved().GetHaveItemCnt(TutorialPath.BALL));
         }
 
-        using var again = new TutorialWorld(data);
+        using var again = new TutorialWorld(data.Path);
         Assert.Equal(0, TutorialWorld.StepNow);
         Assert.True(again.TextWindow.Node.ActiveInHierarchy);
         Assert.Equal(MstTutorial.Instance.GetData(0)!.Text, again.TextWindow.descriptionText!.Text);
