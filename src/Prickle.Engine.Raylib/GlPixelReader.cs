@@ -1,6 +1,3 @@
-using System.Runtime.InteropServices;
-using RL = Raylib_cs.Raylib;
-
 namespace Prickle.Engine.Raylib;
 
 /// <summary>
@@ -23,8 +20,8 @@ internal static unsafe class GlPixelReader
         {
             if (!s_resolved)
             {
-                s_readPixels = (delegate* unmanaged<int, int, int, int, uint, uint, void*, void>)Resolve("glReadPixels");
-                s_flush = (delegate* unmanaged<void>)Resolve("glFlush");
+                s_readPixels = (delegate* unmanaged<int, int, int, int, uint, uint, void*, void>)GlEntryPoints.Resolve("glReadPixels");
+                s_flush = (delegate* unmanaged<void>)GlEntryPoints.Resolve("glFlush");
                 s_resolved = true;
             }
             return s_readPixels != null;
@@ -50,23 +47,5 @@ internal static unsafe class GlPixelReader
     {
         if (Available && s_flush != null)
             s_flush();
-    }
-
-    // Raylib's own pointer first (filled when it made its context, so the very entry point its drawing goes through),
-    // then the system's OpenGL library, which has exported both functions since OpenGL 1.0.
-    internal static void* Resolve(string function)
-    {
-        if (NativeLibrary.TryLoad("raylib", typeof(RL).Assembly, null, out var raylib)
-            && NativeLibrary.TryGetExport(raylib, "glad_" + function, out var slot) && *(void**)slot != null)
-            return *(void**)slot;
-        string[] libraries = OperatingSystem.IsWindows() ? ["opengl32.dll"]
-            : OperatingSystem.IsMacOS() ? ["/System/Library/Frameworks/OpenGL.framework/OpenGL"]
-            : ["libGL.so.1", "libOpenGL.so.0"];
-        foreach (var name in libraries)
-        {
-            if (NativeLibrary.TryLoad(name, out var gl) && NativeLibrary.TryGetExport(gl, function, out var entry))
-                return (void*)entry;
-        }
-        return null;
     }
 }

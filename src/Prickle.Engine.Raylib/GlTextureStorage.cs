@@ -33,13 +33,13 @@ internal static unsafe class GlTextureStorage
         {
             if (!s_resolved)
             {
-                s_genTextures = (delegate* unmanaged<int, uint*, void>)GlPixelReader.Resolve("glGenTextures");
-                s_bindTexture = (delegate* unmanaged<uint, uint, void>)GlPixelReader.Resolve("glBindTexture");
-                s_texStorage2D = (delegate* unmanaged<uint, int, uint, int, int, void>)GlPixelReader.Resolve("glTexStorage2D");
-                s_texSubImage2D = (delegate* unmanaged<uint, int, int, int, int, int, uint, uint, void*, void>)GlPixelReader.Resolve("glTexSubImage2D");
-                s_pixelStore = (delegate* unmanaged<uint, int, void>)GlPixelReader.Resolve("glPixelStorei");
-                s_deleteTextures = (delegate* unmanaged<int, uint*, void>)GlPixelReader.Resolve("glDeleteTextures");
-                s_getError = (delegate* unmanaged<uint>)GlPixelReader.Resolve("glGetError");
+                s_genTextures = (delegate* unmanaged<int, uint*, void>)GlEntryPoints.Resolve("glGenTextures");
+                s_bindTexture = (delegate* unmanaged<uint, uint, void>)GlEntryPoints.Resolve("glBindTexture");
+                s_texStorage2D = (delegate* unmanaged<uint, int, uint, int, int, void>)GlEntryPoints.Resolve("glTexStorage2D");
+                s_texSubImage2D = (delegate* unmanaged<uint, int, int, int, int, int, uint, uint, void*, void>)GlEntryPoints.Resolve("glTexSubImage2D");
+                s_pixelStore = (delegate* unmanaged<uint, int, void>)GlEntryPoints.Resolve("glPixelStorei");
+                s_deleteTextures = (delegate* unmanaged<int, uint*, void>)GlEntryPoints.Resolve("glDeleteTextures");
+                s_getError = (delegate* unmanaged<uint>)GlEntryPoints.Resolve("glGetError");
                 s_resolved = true;
             }
             return s_genTextures != null && s_bindTexture != null && s_texStorage2D != null && s_texSubImage2D != null

@@ -78,8 +78,8 @@ public sealed class TextureTests(WindowFixture window)
         var png = PngEncoder.EncodeRgba(rgba, W, H);
         var made = RaylibTextureFactory.Decode(png)!.Value;
         var texture = (RaylibTexture)factory.FromPng(png);
-        var getTexImage = (delegate* unmanaged<uint, int, uint, uint, void*, void>)GlPixelReader.Resolve("glGetTexImage");
-        var bindTexture = (delegate* unmanaged<uint, uint, void>)GlPixelReader.Resolve("glBindTexture");
+        var getTexImage = (delegate* unmanaged<uint, int, uint, uint, void*, void>)GlEntryPoints.Resolve("glGetTexImage");
+        var bindTexture = (delegate* unmanaged<uint, uint, void>)GlEntryPoints.Resolve("glBindTexture");
         try
         {
             Assert.Equal(RaylibTextureFactory.MipLevels(W, H), texture.Handle.Mipmaps);
