@@ -91,6 +91,14 @@ internal static class TitleSceneBuilder
         return window.Node;
     }
 
+    // The failure notice's paper: its width, its height with a short message, and the message's margins (the quit
+    // button sits in the bottom one).
+    private const float FAILURE_PANEL_WIDTH = 660f;
+    private const float FAILURE_PANEL_MIN_HEIGHT = 400f;
+    private const float FAILURE_TEXT_SIDE = 50f;
+    private const float FAILURE_TEXT_TOP = 70f;
+    private const float FAILURE_TEXT_BOTTOM = 200f;
+
     private static TitleFailureScreen BuildFailureScreen(SceneNode canvas)
     {
         var screen = SceneArt.Child(canvas, "FailureScreen");
@@ -98,19 +106,22 @@ internal static class TitleSceneBuilder
         SceneArt.Fill(screen.Node, "Dim", s_dim);
         var panel = SceneArt.Sliced(screen.Node, "Panel", "ui_window_panel", SceneArt.PanelBorder);
         panel.RaycastTarget = true;
-        panel.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(660f, 700f));
+        panel.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(FAILURE_PANEL_WIDTH, FAILURE_PANEL_MIN_HEIGHT));
         var message = SceneArt.Label(panel.Node, "Message", 30f, SceneArt.Cocoa, TextAnchor.UpperLeft);
         message.LineSpacing = 1.15f;
-        message.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 80f), new Vector2(560f, 420f));
+        message.RectTransform.Stretch(FAILURE_TEXT_SIDE, FAILURE_TEXT_BOTTOM, FAILURE_TEXT_SIDE, FAILURE_TEXT_TOP);
         var failure = screen.Node.AddComponent<TitleFailureScreen>();
         var quit = SceneArt.Button(panel.Node, "QuitButton", "ui_button_orange", new Vector2(300f, 110f), failure.OnPush_QuitButton);
-        quit.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0f, -240f);
+        quit.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(0f, 105f), new Vector2(300f, 110f));
         var caption = SceneArt.Label(quit.Node, "Caption", 40f, SceneArt.Cream, weight: FontWeight.Bold);
         caption.RectTransform.Stretch(0f, 8f, 0f, 0f);
         failure.onShow = (text, quitText) =>
         {
             message.Text = text;
             caption.Text = quitText;
+            // The paper grows to its message, the button kept under it: a fixed paper left a gap under a short one.
+            var height = message.PreferredHeight(FAILURE_PANEL_WIDTH - 2f * FAILURE_TEXT_SIDE) + FAILURE_TEXT_TOP + FAILURE_TEXT_BOTTOM;
+            panel.RectTransform.SizeDelta = new Vector2(FAILURE_PANEL_WIDTH, MathF.Max(FAILURE_PANEL_MIN_HEIGHT, MathF.Ceiling(height)));
         };
         return failure;
     }
